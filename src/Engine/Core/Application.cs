@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Brakmoor.Engine;
+
+public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Headless }
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }
+
+/// <summary>Facts about the running program and the machine, and the few things it may ask of them.</summary>
+public static class Application
+{
+    private const string AppFolder = "brakmoor";
+    private static string? persistentDataPath;
+    private static string? temporaryCachePath;
+    private static string? deviceId;
+
+    /// <summary>Folder for the player's files: $XDG_DATA_HOME/brakmoor (or ~/.local/share/brakmoor) unless overridden.</summary>
+    public static string PersistentDataPath
+    {
+        get => persistentDataPath ??= Path.Combine(XdgFolder("XDG_DATA_HOME", ".local/share"), AppFolder);
+        set { persistentDataPath = value; deviceId = null; }
+    }
+
+    /// <summary>Folder for throwaway files: $XDG_CACHE_HOME/brakmoor (or ~/.cache/brakmoor) unless overridden.</summary>
+    public static string TemporaryCachePath
+    {
+        get => temporaryCachePath ??= Path.Combine(XdgFolder("XDG_CACHE_HOME", ".cache"), AppFolder);
+        set => temporaryCachePath = value;
+    }
+
+    public static string Version { get; set; } =
+        typeof(Application).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion?.Split('+')[0] ?? "1.0.0";
+
+    public static string ProductName { get; set; } = "Brakmoor";
+    public static RuntimePlatform Platform { get; set; } =
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
+        OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+
+#if DEBUG
+    public static bool IsDebugBuild => true;
+#else
+    public static bool IsDebugBuild => false;
+#endif
+
+    public static string DeviceModel => $"{Environment.OSVersion.Platform} {Environment.MachineName}";
+
+    /// <summary>A random identifier made on first use and kept in the persistent folder.</summary>
+    public static string DeviceUniqueIdentifier
+    {
+        get
+        {
+            if (deviceId != null) return deviceId;
+            var file = Path.Combine(PersistentDataPath, "device-id");
+            try
+            {
+                if (File.Exists(file))
+                {
+                    var text = File.ReadAllText(file).Trim();
+                    if (Guid.TryParse(text, out _)) return deviceId = text;
+                }
+                var id = Guid.NewGuid().ToString("N");
+                AtomicFile.WriteAllText(file, id);
+                return deviceId = id;
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Could not keep the device identifier: {e.Message}");
+                return deviceId = Guid.NewGuid().ToString("N");
+            }
+        }
+    }
+
+    /// <summary>Frames per second the desktop loop aims for; -1 means as fast as it can.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    public static NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    /// <summary>True while the application has lost focus or is minimised.</summary>
+    public static bool IsPaused { get; internal set; }
+
+    /// <summary>Opens a web address in the desktop's browser; only http and https addresses, never through a shell.</summary>
+    public static bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+            return false;
+        }
+        if (UrlOpener != null) { UrlOpener(uri.AbsoluteUri); return true; }
+        try
+        {
+            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(psi)?.Dispose();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Replaces the browser launch (tests, headless runs).</summary>
+    public static Action<string>? UrlOpener { get; set; }
+
+    /// <summary>Asks the program to end at the end of this frame.</summary>
+    public static void Quit() => QuitRequested = true;
+    public static bool QuitRequested { get; internal set; }
+
+    private static string XdgFolder(string variable, string fallback)
+    {
+        var value = Environment.GetEnvironmentVariable(variable);
+        if (!string.IsNullOrEmpty(value) && Path.IsPathRooted(value)) return value;
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallback);
+    }
+}

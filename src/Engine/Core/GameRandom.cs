@@ -1,0 +1,19 @@
+namespace Brakmoor.Engine;
+
+/// <summary>The one random source shared by the whole game; seed it for repeatable runs and tests.</summary>
+public static class GameRandom
+{
+    private static System.Random random = new();
+
+    public static void InitState(int seed) => random = new System.Random(seed);
+
+    /// <summary>Uniform in [0, 1).</summary>
+    public static float Value => (float)random.NextDouble();
+    public static double NextDouble() => random.NextDouble();
+
+    /// <summary>Uniform in [min, max].</summary>
+    public static float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+
+    /// <summary>Uniform integer in [min, max).</summary>
+    public static int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+}

@@ -1,0 +1,127 @@
+using Brakmoor.Engine.Audio;
+using Brakmoor.Engine.Physics;
+using Brakmoor.Engine.Tweening;
+using Brakmoor.Engine.UI;
+
+namespace Brakmoor.Engine;
+
+/// <summary>
+/// The frame loop. One <see cref="Step"/> is one frame, in this order:
+///   1. time advances (scaled and unscaled)
+///   2. input: the touches of this frame and their phases
+///   3. scene loads and unloads queued before this frame are carried out (objects wake)
+///   4. Start of every component that became live since the last frame
+///   5. physics step, with trigger and collision callbacks
+///   6. user-interface pointer events
+///   7. Update
+///   8. routines: due waits complete and their continuations run; delayed calls
+///   9. tweens
+///  10. LateUpdate, audio
+///  11. destruction that is due; settings written
+///  12. the draw list is built and handed to the backend
+/// Pause and quit come from the platform between frames.
+/// </summary>
+public static class GameLoop
+{
+    public static IRenderBackend RenderBackend { get; private set; } = new HeadlessRenderBackend();
+
+    /// <summary>Raised each frame right after input is read, before scenes and components; platform glue only.</summary>
+    public static event Action? FrameStarted;
+
+    public static bool IsQuitting { get; private set; }
+
+    /// <summary>Clears every scene, object, routine and registry and starts a fresh world.</summary>
+    public static void Initialize(IRenderBackend? backend = null)
+    {
+        Reset();
+        RenderBackend = backend ?? new HeadlessRenderBackend();
+        MainThreadContext.Install();
+    }
+
+    public static void Step(float deltaSeconds)
+    {
+        MainThreadContext.Install();
+        Time.Advance(deltaSeconds);
+        Input.BeginFrame();
+        FrameStarted?.Invoke();
+        SceneManager.ProcessQueue();
+        ComponentRegistry.RunPendingStarts();
+        Guard(() => Physics2D.Step(Time.DeltaTime), "physics");
+        Guard(EventSystem.Process, "pointer events");
+        ComponentRegistry.RunUpdate();
+        Async.Tick();
+        MainThreadContext.Instance.Pump();
+        DelayedCalls.RunDue();
+        Guard(Tweener.Update, "tweens");
+        MainThreadContext.Instance.Pump();
+        ComponentRegistry.RunLateUpdate();
+        Guard(AudioSystem.Update, "audio");
+        Destruction.FlushDue();
+        ComponentRegistry.Compact();
+        KeyValueStore.Save();
+        Guard(Renderer.Build, "render");
+        Guard(() => RenderBackend.Draw(Renderer.Frame), "draw");
+    }
+
+    /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public static void Run(float seconds, float frameSeconds = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling(seconds / frameSeconds - 1e-4f);
+        for (int i = 0; i < frames; i++) Step(frameSeconds);
+    }
+
+    /// <summary>The application lost (true) or regained (false) focus.</summary>
+    public static void SetPaused(bool paused)
+    {
+        if (Application.IsPaused == paused) return;
+        Application.IsPaused = paused;
+        if (paused) Input.CancelAll();
+        MainThreadContext.Install();
+        ComponentRegistry.Broadcast(c => c.OnApplicationPause(paused));
+        MainThreadContext.Instance.Pump();
+    }
+
+    /// <summary>The application is closing: every component hears it, then settings are written.</summary>
+    public static void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        MainThreadContext.Install();
+        ComponentRegistry.Broadcast(c => c.OnApplicationQuit());
+        MainThreadContext.Instance.Pump();
+        KeyValueStore.Save();
+    }
+
+    private static void Guard(Action step, string what)
+    {
+        try { step(); }
+        catch (Exception e) { Log.Exception(e, what); }
+    }
+
+    private static void Reset()
+    {
+        SceneManager.Reset();
+        Templates.Reset();
+        Construction.Clear();
+        ComponentRegistry.Clear();
+        Destruction.Clear();
+        DelayedCalls.Clear();
+        Async.Clear();
+        MainThreadContext.Instance.Clear();
+        Physics2D.Reset();
+        Tweener.Reset();
+        EventSystem.Reset();
+        AudioSystem.Reset();
+        Renderer.Reset();
+        Camera.Reset();
+        Input.Reset();
+        KeyValueStore.Reset();
+        Resources.Reset();
+        Time.Reset();
+        Log.ResetCounters();
+        Application.IsPaused = false;
+        Application.QuitRequested = false;
+        IsQuitting = false;
+        FrameStarted = null;
+    }
+}
