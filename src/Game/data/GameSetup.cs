@@ -1,0 +1,28 @@
+using Brakmoor.Engine;
+
+namespace Brakmoor.Data;
+
+/// <summary>Registers the game's scenes, templates and asset resolvers with the engine; the platform calls it once before the first frame.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string FirstScene = "Preloading";
+
+    public static void Register()
+    {
+        SceneManager.Register(FirstScene, BuildPreloading);
+    }
+
+    /// <summary>Registers everything and queues the first scene; the next frame builds it.</summary>
+    public static void Start()
+    {
+        Register();
+        SceneManager.LoadSceneAsync(FirstScene, LoadSceneMode.Single);
+    }
+
+    private static void BuildPreloading()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+    }
+}
