@@ -1,0 +1,270 @@
+using Brakmoor.Engine;
+using Brakmoor.LocalSaveSystem;
+using Newtonsoft.Json.Linq;
+
+namespace Brakmoor.Game.Tests.LocalSaveSystem;
+
+public class SavingManagerTests : SaveFixture
+{
+    private TestWallet wallet = null!;
+    private TestCounters counters = null!;
+    private TestWallet stash = null!;
+
+    // "Consistency"-like scene: the manager, a player object with two persistent components, a second
+    // entity, and an entity on an inactive object that must take no part.
+    private void LoadGame(bool withSecond = true)
+    {
+        LoadScene("Consistency", () =>
+        {
+            new GameObject("SavingManager").AddComponent<SavingManager>();
+            var player = Entity("player", typeof(TestWallet), typeof(TestCounters));
+            wallet = player.GetComponent<TestWallet>()!;
+            counters = player.GetComponent<TestCounters>()!;
+            if (withSecond) stash = Entity("stash", typeof(TestWallet)).GetComponent<TestWallet>()!;
+            Entity("sleeping", typeof(TestWallet)).SetActive(false);
+        });
+    }
+
+    [Fact]
+    public void Without_a_file_load_changes_nothing_and_the_first_save_creates_the_file()
+    {
+        LoadGame();
+        Manager().LoadData();
+        Assert.Equal((0.0, 1, 100f), (wallet.Gold, wallet.Level, wallet.Hp));
+        Assert.False(Directory.Exists(SavingManager.GetDataFolderPath()));
+
+        wallet.Gold = 12;
+        wallet.Hp = 0.1f;
+        counters.Kills = new() { 3, 4 };
+        Manager().SaveData();
+
+        Assert.Equal(Path.Combine(DataRoot, "Data", "SaveFile.json"), SavePath);
+        Assert.Equal(new[] { "SaveFile.json" }, Directory.GetFileSystemEntries(SavingManager.GetDataFolderPath()).Select(Path.GetFileName));
+        Assert.Equal(Lines(
+            "{",
+            "  \"player\": {",
+            "    \"Brakmoor.Game.Tests.LocalSaveSystem.TestWallet\": {",
+            "      \"gold\": 12.0,",
+            "      \"level\": 1,",
+            "      \"hp\": 0.1",
+            "    },",
+            "    \"Brakmoor.Game.Tests.LocalSaveSystem.TestCounters\": [",
+            "      3,",
+            "      4",
+            "    ]",
+            "  },",
+            "  \"stash\": {",
+            "    \"Brakmoor.Game.Tests.LocalSaveSystem.TestWallet\": {",
+            "      \"gold\": 0.0,",
+            "      \"level\": 1,",
+            "      \"hp\": 100.0",
+            "    }",
+            "  }",
+            "}"), File.ReadAllText(SavePath));
+        Assert.NotEqual(0xEF, File.ReadAllBytes(SavePath)[0]);
+    }
+
+    [Fact]
+    public void Save_replaces_present_entries_in_place_keeps_absent_ones_and_appends_new_ones()
+    {
+        WriteSave(Lines(
+            "{",
+            "  \"ghost\": {",
+            "    \"Some.Other\": {",
+            "      \"when\": \"2024-01-02T03:04:05Z\",",
+            "      \"x\": 1.5",
+            "    }",
+            "  },",
+            "  \"player\": {",
+            "    \"Gone.Component\": 1,",
+            "    \"Brakmoor.Game.Tests.LocalSaveSystem.TestWallet\": {",
+            "      \"gold\": 1.0,",
+            "      \"level\": 2,",
+            "      \"hp\": 3.0",
+            "    }",
+            "  },",
+            "  \"tail\": {}",
+            "}"));
+        LoadGame();
+        wallet.Gold = 5;
+        Manager().SaveData();
+
+        var doc = JObject.Parse(File.ReadAllText(SavePath));
+        Assert.Equal(new[] { "ghost", "player", "tail", "stash" }, doc.Properties().Select(p => p.Name));
+        Assert.Contains("\"when\": \"2024-01-02T03:04:05Z\"", File.ReadAllText(SavePath));
+        // The entity's entry is replaced whole: the component it no longer has loses its state.
+        Assert.Equal(new[] { "Brakmoor.Game.Tests.LocalSaveSystem.TestWallet", "Brakmoor.Game.Tests.LocalSaveSystem.TestCounters" },
+            ((JObject)doc["player"]!).Properties().Select(p => p.Name));
+        Assert.Equal(5.0, (double)doc["player"]!["Brakmoor.Game.Tests.LocalSaveSystem.TestWallet"]!["gold"]!);
+    }
+
+    [Fact]
+    public void Load_restores_present_entities_and_leaves_missing_keys_and_entries_alone()
+    {
+        WriteSave("""
+            {
+              "player": { "Brakmoor.Game.Tests.LocalSaveSystem.TestWallet": { "gold": 250.5, "level": 4, "hp": 80 } },
+              "sleeping": { "Brakmoor.Game.Tests.LocalSaveSystem.TestWallet": { "gold": 9, "level": 9, "hp": 9 } }
+            }
+            """);
+        LoadGame();
+        counters.Kills = new() { 1 };
+        Manager().LoadData();
+
+        Assert.Equal((250.5, 4, 80f), (wallet.Gold, wallet.Level, wallet.Hp));
+        Assert.Equal(new[] { 1 }, counters.Kills);          // no key for it: unchanged
+        Assert.Equal((0.0, 1), (stash.Gold, stash.Level));   // no entry: unchanged
+        var sleeping = GameObject.Find("player")!.Scene.RootObjects.Single(o => o.Name == "sleeping");
+        Assert.Equal(1, sleeping.GetComponent<TestWallet>()!.Level); // inactive: not restored
+        Assert.DoesNotContain(Logged, l => l.level != LogLevel.Info);
+    }
+
+    [Theory]
+    [InlineData("double whole", 12.0, "12.0")]
+    [InlineData("double fraction", 0.1, "0.1")]
+    [InlineData("double negative whole", -3.0, "-3.0")]
+    [InlineData("double large", 1e21, "1E+21")]
+    [InlineData("double max", double.MaxValue, "1.7976931348623157E+308")]
+    [InlineData("float whole", 100f, "100.0")]
+    [InlineData("float fraction", 0.1f, "0.1")]
+    [InlineData("float thirds", 1f / 3f, "0.33333334")]
+    [InlineData("int", 3, "3")]
+    [InlineData("long", 9007199254740993L, "9007199254740993")]
+    [InlineData("bool", true, "true")]
+    public void Values_are_written_in_their_shortest_exact_form_and_read_back(string kind, object value, string text)
+    {
+        _ = kind;
+        LoadGame();
+        Manager().SaveAsJSon("SaveFile", new JObject { ["e"] = new JObject { ["v"] = new JValue(value) } });
+        Assert.Equal(Lines("{", "  \"e\": {", $"    \"v\": {text}", "  }", "}"), File.ReadAllText(SavePath));
+
+        var read = (JValue)Manager().LoadFromJSon("SaveFile")["e"]!["v"]!;
+        if (value is float or double)
+        {
+            Assert.IsType<double>(read.Value);   // every real reads as a double
+            if (value is float f) Assert.Equal(f, (float)read);
+            else Assert.Equal((double)value, (double)read);
+        }
+        else Assert.Equal(Convert.ToString(value), Convert.ToString(read.Value));
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_loads_like_one_without()
+    {
+        var text = "{\"player\":{\"Brakmoor.Game.Tests.LocalSaveSystem.TestWallet\":{\"gold\":42.0,\"level\":3,\"hp\":1.0}}}";
+        WriteSave(new byte[] { 0xEF, 0xBB, 0xBF }.Concat(System.Text.Encoding.UTF8.GetBytes(text)).ToArray());
+        LoadGame();
+        Manager().LoadData();
+        Assert.Equal((42.0, 3), (wallet.Gold, wallet.Level));
+
+        Manager().SaveData();
+        Assert.NotEqual(0xEF, File.ReadAllBytes(SavePath)[0]);
+    }
+
+    [Fact]
+    public void Unchanged_state_round_trips_byte_for_byte()
+    {
+        var text = Lines(
+            "{",
+            "  \"ghost\": {",
+            "    \"A.B\": {",
+            "      \"date\": \"2024-01-02T03:04:05.123+02:00\",",
+            "      \"tiny\": 1E-07,",
+            "      \"empty\": [],",
+            "      \"nothing\": null",
+            "    }",
+            "  },",
+            "  \"player\": {",
+            "    \"Brakmoor.Game.Tests.LocalSaveSystem.TestWallet\": {",
+            "      \"gold\": 1234567.891,",
+            "      \"level\": 12,",
+            "      \"hp\": 0.7",
+            "    },",
+            "    \"Brakmoor.Game.Tests.LocalSaveSystem.TestCounters\": []",
+            "  },",
+            "  \"stash\": {",
+            "    \"Brakmoor.Game.Tests.LocalSaveSystem.TestWallet\": {",
+            "      \"gold\": 0.0,",
+            "      \"level\": 1,",
+            "      \"hp\": 100.0",
+            "    }",
+            "  }",
+            "}");
+        WriteSave(text);
+        var original = File.ReadAllBytes(SavePath);
+        LoadGame();
+        Manager().LoadData();
+        Manager().SaveData();
+        Assert.Equal(original, File.ReadAllBytes(SavePath));
+        Manager().SaveData();
+        Assert.Equal(original, File.ReadAllBytes(SavePath));
+    }
+
+    [Fact]
+    public void A_scene_switch_round_trip_restores_what_was_saved()
+    {
+        LoadGame();
+        wallet.Gold = 77.25;
+        counters.Kills = new() { 5 };
+        Manager().SaveData();
+        var saved = File.ReadAllBytes(SavePath);
+
+        // A fresh world, as after a restart: the same scene comes back with defaults and loads.
+        GameLoop.Initialize();
+        Application.PersistentDataPath = DataRoot;
+        LoadGame();
+        Assert.Equal(0.0, wallet.Gold);
+        Manager().LoadData();
+        Assert.Equal(77.25, wallet.Gold);
+        Assert.Equal(new[] { 5 }, counters.Kills);
+        Manager().SaveData();
+        Assert.Equal(saved, File.ReadAllBytes(SavePath));
+    }
+
+    public static TheoryData<string, string> UnreadableFiles => new()
+    {
+        { "empty", "" },
+        { "cut short", "{\n  \"player\": {\n    \"Brakmoor.Game.Tests.LocalSaveSystem.TestWallet\": {\n      \"gold\": 9" },
+        { "an array", "[1, 2]" },
+        { "a bare value", "12" },
+        { "two objects", "{} {}" },
+        { "an entity entry that is not an object", "{\"player\": 5}" },
+        { "not UTF-8", "{\"player\": {\"x\": \"\u00ff\"}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_moved_aside_and_the_game_starts_from_defaults(string kind, string text)
+    {
+        var bytes = kind == "not UTF-8"
+            ? System.Text.Encoding.Latin1.GetBytes(text)
+            : System.Text.Encoding.UTF8.GetBytes(text);
+        WriteSave(bytes);
+        LoadGame();
+        wallet.Gold = 3;
+
+        Manager().LoadData();
+        Assert.Equal(3.0, wallet.Gold);
+        Assert.False(File.Exists(SavePath));
+        var aside = Assert.Single(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.corrupt-*.json"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Contains(Logged, l => l.level == LogLevel.Warning && l.message.Contains(aside));
+        Assert.Equal(0, Log.ErrorCount);
+
+        Manager().SaveData();
+        Assert.Equal(3.0, (double)Manager().LoadFromJSon("SaveFile")["player"]!["Brakmoor.Game.Tests.LocalSaveSystem.TestWallet"]!["gold"]!);
+        Assert.Single(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.corrupt-*.json"));
+    }
+
+    [Fact]
+    public void Two_bad_files_in_a_row_are_both_kept()
+    {
+        LoadGame();
+        WriteSave("{");
+        Manager().LoadData();
+        WriteSave("[");
+        Manager().LoadData();
+        var kept = Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.corrupt-*.json").Select(File.ReadAllText).Order();
+        Assert.Equal(new[] { "[", "{" }, kept);
+    }
+}
