@@ -1,12 +1,82 @@
+using Brakmoor.Data;
+using Brakmoor.Engine;
+using Raylib_cs;
+
 namespace Brakmoor.Desktop;
 
+/// <summary>The desktop player: a window (or none) around the engine's frame loop.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Brakmoor.Engine.GameLoop.Initialize();
-        Brakmoor.Data.GameSetup.Start();
-        Brakmoor.Engine.GameLoop.Run(1f);
-        return 0;
+        if (!Options.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"brakmoor: {error} (try --help)");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.Write(Options.HelpText);
+            return 0;
+        }
+        if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    private static int RunHeadless(Options options)
+    {
+        Application.Platform = RuntimePlatform.Headless;
+        var session = new RunSession(options);
+        GameLoop.Initialize(new HeadlessRenderBackend());
+        GameSetup.Start();
+        while (!session.TimeUp && !Application.QuitRequested)
+            session.Step(1f / 60f);
+        GameLoop.Quit();
+        return session.Finish();
+    }
+
+    private static int RunWindow(Options options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Brakmoor");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("brakmoor: could not open a window (no display?); --headless runs without one");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // only closing the window quits
+        Raylib.SetWindowMinSize(135, 240);
+
+        var backend = new RaylibRenderBackend();
+        var session = new RunSession(options);
+        GameLoop.Initialize(backend);
+        // Audio backend hook: install the Raylib audio backend here (it must survive a missing device).
+        GameSetup.Start();
+
+        while (!Raylib.WindowShouldClose() && !session.TimeUp && !Application.QuitRequested)
+        {
+            bool paused = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+            GameLoop.SetPaused(paused);
+            Raylib.SetTargetFPS(paused ? 15 : Math.Max(0, Application.TargetFrameRate));
+            Hotkeys.Poll();
+
+            Raylib.BeginDrawing();
+            backend.BeginFrame();
+            if (paused) backend.Draw(Renderer.Frame); // hold the last picture; the game does not run
+            else
+            {
+                MouseInput.Read(backend.Letterbox);
+                session.Step(Raylib.GetFrameTime());
+                if (!backend.DrewThisFrame) backend.Draw(Renderer.Frame);
+            }
+            if (session.TakeDueScreenshot() is { } file) Screenshot.Save(file, session);
+            Raylib.EndDrawing();
+        }
+
+        GameLoop.Quit();
+        backend.Dispose();
+        Raylib.CloseWindow();
+        return session.Finish();
     }
 }

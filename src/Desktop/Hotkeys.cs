@@ -1,0 +1,10 @@
+namespace Brakmoor.Desktop;
+
+/// <summary>Developer keys, read once per window frame before the game steps. Debug views hook in here.</summary>
+public static class Hotkeys
+{
+    public static void Poll()
+    {
+        // One line per toggle, e.g.: if (Raylib.IsKeyPressed(KeyboardKey.F3)) SomeDebugView.Toggle();
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Brakmoor.Engine;
+using Newtonsoft.Json.Linq;
+
+namespace Brakmoor.Desktop.Tests;
+
+public sealed class RunSessionTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "brakmoor-desktop-" + Guid.NewGuid().ToString("N"));
+
+    public RunSessionTests()
+    {
+        GameLoop.Initialize();
+        Application.PersistentDataPath = Path.Combine(folder, "data");
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (DirectoryNotFoundException) { }
+    }
+
+    private RunSession Session(params string[] args)
+    {
+        Assert.True(Options.TryParse(args, out var options, out var error), error);
+        return new RunSession(options);
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void Update()
+        {
+            if (Time.FrameCount == 5) throw new InvalidOperationException("boom");
+        }
+    }
+
+    [Fact]
+    public void A_scripted_tap_is_a_touch_that_begins_at_its_time_and_ends_the_next_frame()
+    {
+        var session = Session("--headless", "--seconds", "1", "--tap", "100,200@0.5");
+        var seen = new List<(double at, TouchPhase phase, Vector2 pos)>();
+        GameLoop.FrameStarted += () =>
+        {
+            foreach (var t in Input.Touches) seen.Add((session.GameSeconds, t.Phase, t.Position));
+        };
+        while (!session.TimeUp) session.Step(1f / 60f);
+
+        Assert.Equal(2, seen.Count);
+        Assert.Equal(TouchPhase.Began, seen[0].phase);
+        Assert.Equal(TouchPhase.Ended, seen[1].phase);
+        Assert.Equal(new Vector2(100, 200), seen[0].pos);
+        Assert.InRange(seen[0].at, 0.5, 0.5 + 1.5 / 60);
+    }
+
+    [Fact]
+    public void The_report_tells_scene_frames_time_and_errors_and_a_timed_run_with_a_failure_exits_non_zero()
+    {
+        var report = Path.Combine(folder, "report.json");
+        var session = Session("--headless", "--seconds", "2", "--report", report);
+        SceneManager.Register("Broken", () => new GameObject("thrower").AddComponent<Thrower>());
+        SceneManager.LoadSceneAsync("Broken", LoadSceneMode.Single);
+        while (!session.TimeUp) session.Step(1f / 60f);
+
+        Assert.Equal(1, session.Finish());
+        var json = JObject.Parse(File.ReadAllText(report));
+        Assert.Equal("Broken", (string?)json["activeScene"]);
+        Assert.Equal(120, (int)json["frames"]!);
+        Assert.Equal(2.0, (double)json["gameSeconds"]!, 2);
+        Assert.True((double)json["wallSeconds"]! >= 0);
+        Assert.Equal(1, (int)json["errors"]!);
+    }
+
+    [Fact]
+    public void A_clean_timed_run_exits_zero_and_game_time_ignores_the_time_scale()
+    {
+        var session = Session("--headless", "--seconds", "3");
+        Time.TimeScale = 0.25f;
+        int frames = 0;
+        while (!session.TimeUp) { session.Step(1f / 60f); frames++; }
+        Assert.Equal(180, frames);
+        Assert.Equal(0, session.Finish());
+    }
+
+    [Fact]
+    public void The_program_runs_the_game_headless_and_answers_a_wrong_option_with_code_2()
+    {
+        var report = Path.Combine(folder, "game.json");
+        Assert.Equal(0, Program.Main(new[] { "--headless", "--seconds", "1", "--data-dir", Path.Combine(folder, "d"), "--report", report }));
+        Assert.Equal(Brakmoor.Data.GameSetup.FirstScene, (string?)JObject.Parse(File.ReadAllText(report))["activeScene"]);
+        Assert.Equal(2, Program.Main(new[] { "--seconds", "soon" }));
+    }
+}
