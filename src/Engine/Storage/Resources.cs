@@ -1,3 +1,4 @@
+using Brakmoor.Engine.Audio;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
@@ -6,7 +7,8 @@ namespace Brakmoor.Engine;
 /// <summary>
 /// Designer data assets: JSON files under <see cref="Root"/>, loaded by type and path and cached.
 /// A field whose type is a <see cref="DataAsset"/> holds the path of another asset; a field of
-/// type <see cref="Sprite"/> holds a sprite name, resolved by <see cref="SpriteResolver"/>.
+/// type <see cref="Sprite"/> holds a sprite name, resolved by <see cref="SpriteResolver"/>, and one of
+/// type <see cref="AudioClip"/> a clip name, resolved by <see cref="AudioClipResolver"/>.
 /// </summary>
 public static class Resources
 {
@@ -22,6 +24,9 @@ public static class Resources
 
     /// <summary>Finds sprites by name for asset fields of type <see cref="Sprite"/>.</summary>
     public static Func<string, Sprite?> SpriteResolver { get; set; } = _ => null;
+
+    /// <summary>Finds audio clips by name for asset fields of type <see cref="AudioClip"/>.</summary>
+    public static Func<string, AudioClip?> AudioClipResolver { get; set; } = _ => null;
 
     public static T Load<T>(string path) where T : DataAsset
         => TryLoad<T>(path) ?? throw new FileNotFoundException($"No {typeof(T).Name} asset at '{path}' under {Root}.");
@@ -74,7 +79,7 @@ public static class Resources
     public static JsonSerializerSettings Settings { get; } = new()
     {
         ContractResolver = new DefaultContractResolver(),
-        Converters = { new AssetReferenceConverter(), new SpriteReferenceConverter() },
+        Converters = { new AssetReferenceConverter(), new SpriteReferenceConverter(), new AudioClipReferenceConverter() },
         MissingMemberHandling = MissingMemberHandling.Error,
         ObjectCreationHandling = ObjectCreationHandling.Replace,
     };
@@ -109,6 +114,21 @@ public static class Resources
             if (reader.TokenType == JsonToken.Null) return null;
             var name = (string)reader.Value!;
             return SpriteResolver(name) ?? throw new InvalidDataException($"No sprite named '{name}'.");
+        }
+
+        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new NotSupportedException();
+    }
+
+    private sealed class AudioClipReferenceConverter : JsonConverter
+    {
+        public override bool CanConvert(Type objectType) => objectType == typeof(AudioClip);
+        public override bool CanWrite => false;
+
+        public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
+        {
+            if (reader.TokenType == JsonToken.Null) return null;
+            var name = (string)reader.Value!;
+            return AudioClipResolver(name) ?? throw new InvalidDataException($"No audio clip named '{name}'.");
         }
 
         public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new NotSupportedException();
