@@ -84,5 +84,6 @@ public class InputManagerTests : IDisposable
         Assert.Equal(new[] { 1 }, perFrame);
     }
 
-    // The touch that begins on a button is covered once the event system finds widgets under a finger.
+    // A touch that begins on a widget must raise nothing: add that case here once
+    // EventSystem.IsPointerOverGameObject answers for real widgets (today it always says no).
 }

@@ -268,3 +268,37 @@ public class SavingManagerTests : SaveFixture
         Assert.Equal(new[] { "[", "{" }, kept);
     }
 }
+
+public class SavingManagerDiskTests : SaveFixture
+{
+    private const string Wallet = "Brakmoor.Game.Tests.LocalSaveSystem.TestWallet";
+
+    [Fact]
+    public void When_the_file_cannot_be_read_at_load_saves_are_held_until_a_load_succeeds()
+    {
+        var text = "{\"player\":{\"" + Wallet + "\":{\"gold\":500.0,\"level\":9,\"hp\":1.0}}}";
+        WriteSave(text);
+        TestWallet wallet = null!;
+        LoadScene("Consistency", () =>
+        {
+            new GameObject("SavingManager").AddComponent<SavingManager>();
+            wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
+        });
+
+        using (new FileStream(SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Manager().LoadData();
+        Assert.Equal(0.0, wallet.Gold);
+        Assert.Contains(Logged, l => l.level == LogLevel.Error && l.message.Contains("Could not read"));
+
+        // The defaults the components hold now must not replace the progress in the file.
+        Manager().SaveData();
+        Assert.Equal(text, File.ReadAllText(SavePath));
+        Assert.Empty(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.corrupt-*"));
+
+        Manager().LoadData();
+        Assert.Equal(500.0, wallet.Gold);
+        wallet.Gold = 501;
+        Manager().SaveData();
+        Assert.Equal(501.0, (double)Manager().LoadFromJSon("SaveFile")["player"]![Wallet]!["gold"]!);
+    }
+}
