@@ -1,14 +1,18 @@
 using System.Numerics;
+using Brakmoor.Engine.Tweening;
 
 namespace Brakmoor.Engine;
 
 /// <summary>Draws a sprite at its object's transform, tinted, optionally flipped or flashed solid.</summary>
-public class SpriteRenderer : Component, IWorldRenderable
+public class SpriteRenderer : Component, IWorldRenderable, IFadeable
 {
     private string sortingLayerName = "Default";
 
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The colour's alpha, for fades.</summary>
+    public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
     public int SortingOrder { get; set; }
