@@ -26,10 +26,14 @@ public static class Input
     public static float ScrollDelta { get; private set; }
     private static float pendingScroll;
 
+    /// <summary>Where the mouse (finger 0) last was, pressed or not; the wheel scrolls what lies under it.</summary>
+    public static Vector2 PointerPosition { get; private set; }
+
     /// <summary>Reports a finger's state for the coming frame.</summary>
     public static void SetFinger(int finger, bool isDown, Vector2 screenPosition)
     {
         if ((uint)finger >= MaxFingers) return;
+        if (finger == 0) PointerPosition = screenPosition;
         down[finger] = isDown;
         if (isDown) position[finger] = screenPosition;
     }
@@ -84,5 +88,6 @@ public static class Input
         releaseAfterTap = -1;
         TouchCount = 0;
         ScrollDelta = pendingScroll = 0;
+        PointerPosition = default;
     }
 }

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Brakmoor.Engine.UI;
+
+/// <summary>
+/// Text drawn in the world at its object's position through the camera, centred there by default:
+/// floating damage numbers over characters. Scale the transform or change <see cref="Alpha"/> to animate it.
+/// </summary>
+public sealed class WorldText : Component, IWorldRenderable
+{
+    private readonly TextLayout layout = new();
+    private string sortingLayerName = "Default";
+    private string text = "";
+    private Color color = Color.White;
+
+    public string Text { get => text; set => text = value ?? ""; }
+    /// <summary>Line height in world units at scale 1.</summary>
+    public float CharacterSize { get; set; } = 0.5f;
+    public Color Color { get => color; set => color = value; }
+    public float Alpha { get => color.A; set => color = color with { A = value }; }
+    public bool RichTextEnabled { get; set; } = true;
+    /// <summary>Which point of the text block sits on the object's position.</summary>
+    public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+    public int SortingOrder { get; set; }
+    public int SortingLayerOrder { get; private set; }
+
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set { sortingLayerName = value; SortingLayerOrder = SortingLayers.OrderOf(value); }
+    }
+
+    public void Render(DrawList list, in CameraView view)
+    {
+        if (text.Length == 0 || color.A <= 0f) return;
+        float px = CharacterSize * MathF.Abs(Transform.LossyScale.Y) * view.PixelsPerUnit;
+        if (px <= 0.01f) return;
+        layout.Update(text, RichTextEnabled, px, 0, 0, false, TextAnchor.UpperLeft);
+        var size = layout.Size;
+        var p = Transform.Position;
+        var at = view.WorldToScreen(new Vector2(p.X, p.Y));
+        float ox = at.X - size.X * Anchor.Horizontal(), oy = at.Y - size.Y * Anchor.Vertical();
+        var quads = layout.Quads;
+        for (int i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            var c = q.IsSprite ? Color.White.WithAlpha(color.A) : q.HasColor ? q.Color with { A = q.Color.A * color.A } : color;
+            var d = q.Dest;
+            list.Sprite(q.Texture, q.Source, new RectF(d.X + ox, d.Y + oy, d.Width, d.Height), c);
+        }
+    }
+}

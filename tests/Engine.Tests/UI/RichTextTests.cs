@@ -1,0 +1,97 @@
+using System.Numerics;
+using Brakmoor.Engine.UI;
+
+namespace Brakmoor.Engine.Tests.UI;
+
+public class RichTextTests
+{
+    public RichTextTests()
+    {
+        GameLoop.Initialize();
+        var tex = new Texture(8, 4);
+        SpriteAssets.Register("gold", new Sprite(tex, new RectF(0, 0, 8, 4), new Vector2(0.5f, 0.5f), name: "gold"));
+    }
+
+    [Theory]
+    [InlineData("plain", "plain")]
+    [InlineData("<b>bold</b> and <color=#FF0000>red</color>", "bold and red")]
+    [InlineData("<sprite name=gold> +1.50 K\n<sprite name=\"gold\"> +12.5", "[gold] +1.50 K\n[gold] +12.5")]
+    [InlineData("<COLOR=\"#00ff00\">g</color>", "g")]
+    // Malformed or unknown tags stand as text.
+    [InlineData("<color=red>x</color>", "<color=red>x</color>")]
+    [InlineData("<color=#12>x", "<color=#12>x")]
+    [InlineData("a < b > c", "a < b > c")]
+    [InlineData("<b", "<b")]
+    [InlineData("</b>oops", "</b>oops")]
+    [InlineData("<sprite name=\"gold>", "<sprite name=\"gold>")]
+    [InlineData("<sprite name=>", "<sprite name=>")]
+    [InlineData("<i>x</i>", "<i>x</i>")]
+    [InlineData("<<b>>", "<>")]
+    [InlineData("&lt;b&gt; &amp; &nbsp;", "<b> & &nbsp;")]
+    public void Markup_parses_to_what_the_reader_sees(string markup, string seen)
+        => Assert.Equal(seen, RichText.ToPlainText(markup));
+
+    [Theory]
+    [InlineData("<color=#FF0000>hacked</color>")]
+    [InlineData("<sprite name=gold>")]
+    [InlineData("Tom & <b>Jerry</b> &lt;3")]
+    public void Escaped_outside_text_shows_literally(string outside)
+        => Assert.Equal("Name: " + outside, RichText.ToPlainText("<b>Name: </b>" + RichText.Escape(outside)));
+
+    [Fact]
+    public void Random_garbage_never_throws()
+    {
+        var random = new Random(7);
+        const string alphabet = "<>/=\"'#&;abcolrsprite name=b0F \n";
+        for (int n = 0; n < 2000; n++)
+        {
+            var chars = new char[random.Next(0, 40)];
+            for (int i = 0; i < chars.Length; i++) chars[i] = alphabet[random.Next(alphabet.Length)];
+            var s = new string(chars);
+            RichText.ToPlainText(s);
+            TextMeasure.Measure(s, 40, 200);
+        }
+    }
+
+    [Fact]
+    public void Measuring_is_exact_in_font_pixels()
+    {
+        // "H" is 5 font pixels wide, "i" 1, one pixel between glyphs; a space advances 4; lines are 10 apart, 9 tall.
+        Assert.Equal(new Vector2(5, 9), TextMeasure.Measure("H", 10));
+        Assert.Equal(new Vector2(7 * 4, 9 * 4), TextMeasure.Measure("Hi", 40));
+        Assert.Equal(new Vector2((5 + 1 + 3 + 1 + 5) * 2, 19 * 2), TextMeasure.Measure("H H\nH", 20));
+        Assert.Equal(new Vector2(6 * 3, 9 * 3), TextMeasure.Measure("<b>H</b>", 30));
+        // A sprite is as tall as a glyph box and keeps its aspect (8 x 4 -> 18 x 9).
+        Assert.Equal(new Vector2(18 + 1 + 5, 9), TextMeasure.Measure("<sprite name=gold>H", 10));
+    }
+
+    [Fact]
+    public void Words_wrap_at_spaces_and_long_words_break_where_they_must()
+    {
+        // "HH HH HH" at size 10: each word 11 wide.
+        Assert.Equal(3, TextMeasure.LineCount("HH HH HH", 10, 20));
+        Assert.Equal(2, TextMeasure.LineCount("HH HH HH", 10, 30));
+        Assert.Equal(1, TextMeasure.LineCount("HH HH HH", 10, 0));
+        Assert.Equal(3, TextMeasure.LineCount("HHHHHHHHHHHH", 10, 25)); // 4 glyphs of 6 fit in 25
+    }
+
+    [Fact]
+    public void A_label_draws_aligned_glyphs_in_its_colour_and_tag_colours()
+    {
+        var backend = new HeadlessRenderBackend { Record = true };
+        GameLoop.Initialize(backend);
+        var canvas = Canvas.Create("c");
+        var label = UiKit.Rect(canvas.Transform, "l", 100, 100, 200, 100).GameObject.AddComponent<Label>();
+        label.Text = "H<color=#FF0000>H</color>";
+        label.FontSize = 10;
+        label.Color = new Color(0, 0, 1, 0.5f);
+        label.Alignment = TextAnchor.MiddleCenter;
+        GameLoop.Step(1 / 60f);
+        var glyphs = backend.LastFrame.Where(c => c.Kind == DrawKind.Sprite).ToList();
+        Assert.Equal(2, glyphs.Count);
+        // Block 11 x 9 centred in 200 x 100 at (100, 100): left 194.5 -> the origin rounds to whole pixels.
+        Assert.Equal(new RectF(MathF.Round(100 + 94.5f), MathF.Round(100 + 45.5f), 5, 9), glyphs[0].Dest);
+        Assert.Equal(new Color(0, 0, 1, 0.5f), glyphs[0].Tint);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), glyphs[1].Tint);
+    }
+}
