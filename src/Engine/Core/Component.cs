@@ -119,9 +119,24 @@ public abstract class Component : EngineObject
         }
     }
 
+    // The per-frame steps call directly: a delegate per component per frame would be garbage every frame.
+    internal void RunUpdate()
+    {
+        try { Update(); }
+        catch (Exception e) { Report(e, nameof(Update)); }
+    }
+
+    internal void RunLateUpdate()
+    {
+        try { LateUpdate(); }
+        catch (Exception e) { Report(e, nameof(LateUpdate)); }
+    }
+
+    private void Report(Exception e, string stepName) => Log.Exception(e, $"{GetType().Name}.{stepName} on '{GameObject?.Name}'");
+
     internal void Safe(Action step, string stepName)
     {
         try { step(); }
-        catch (Exception e) { Log.Exception(e, $"{GetType().Name}.{stepName} on '{GameObject?.Name}'"); }
+        catch (Exception e) { Report(e, stepName); }
     }
 }

@@ -38,7 +38,7 @@ internal static class ComponentRegistry
         for (int i = 0; i < count; i++)
         {
             var c = live[i];
-            if (c.started && c.IsActiveAndEnabled) c.Safe(c.Update, "Update");
+            if (c.started && c.IsActiveAndEnabled) c.RunUpdate();
         }
     }
 
@@ -48,7 +48,7 @@ internal static class ComponentRegistry
         for (int i = 0; i < count; i++)
         {
             var c = live[i];
-            if (c.started && c.IsActiveAndEnabled) c.Safe(c.LateUpdate, "LateUpdate");
+            if (c.started && c.IsActiveAndEnabled) c.RunLateUpdate();
         }
     }
 

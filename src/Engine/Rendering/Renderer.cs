@@ -9,20 +9,18 @@ public static class Renderer
         public object Item;
     }
 
-    private sealed class EntryComparer : IComparer<Entry>
+    private static int Compare(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
-        {
-            int c = a.Layer.CompareTo(b.Layer);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
+        int c = a.Layer.CompareTo(b.Layer);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 
     private static readonly List<Entry> world = new();
     private static readonly List<Entry> screen = new();
-    private static readonly EntryComparer comparer = new();
+    // A cached Comparison: sorting through an IComparer makes a new delegate on every sort.
+    private static readonly Comparison<Entry> comparer = Compare;
 
     public static DrawList Frame { get; } = new();
 
