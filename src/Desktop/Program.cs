@@ -51,7 +51,7 @@ public static class Program
         var backend = new RaylibRenderBackend();
         var session = new RunSession(options);
         GameLoop.Initialize(backend);
-        // Audio backend hook: install the Raylib audio backend here (it must survive a missing device).
+        using var audio = RaylibAudioBackend.Start(); // silent, and says so, without a sound device
         GameSetup.Start();
 
         while (!Raylib.WindowShouldClose() && !session.TimeUp && !Application.QuitRequested)
