@@ -11,6 +11,7 @@ public static class GameSetup
     public static void Register()
     {
         SceneManager.Register(FirstScene, BuildPreloading);
+        Resources.AudioClipResolver = Sound.SoundCatalogue.Find;
     }
 
     /// <summary>Registers everything and queues the first scene; the next frame builds it.</summary>
