@@ -1,0 +1,53 @@
+using Brakmoor.Utilities;
+
+namespace Brakmoor.Entities.Stats;
+
+/// <summary>
+/// A fighting entity's stat sheet: its table's value at the sheet's level, plus, when the sheet
+/// uses modifiers, the bonuses of the providers on its own object. Nothing is cached, so an
+/// upgrade shows in the very next read.
+/// </summary>
+public sealed class BaseStats : Component
+{
+    internal StatProgressionSO statProgression = null!;
+    private int startLevel = 1;
+    internal bool shouldUseModifier;
+    private readonly LazyValue<int> currentLevel;
+
+    public BaseStats()
+    {
+        currentLevel = new LazyValue<int>(() => startLevel);
+    }
+
+    /// <summary>The level the sheet starts at and keeps; at least 1.</summary>
+    internal int StartLevel
+    {
+        get => startLevel;
+        set => startLevel = Math.Max(1, value);
+    }
+
+    public int CurrentLevel => currentLevel.Value;
+
+    public float GetValueOfStat(Stat stat)
+        => (GetBaseStat(stat) + GetAdditiveModifier(stat)) * (GetPercentageModifier(stat) / 100f + 1f);
+
+    private float GetBaseStat(Stat stat) => statProgression.GetStat(stat, CurrentLevel);
+
+    private float GetAdditiveModifier(Stat stat)
+    {
+        if (!shouldUseModifier) return 0f;
+        float sum = 0f;
+        foreach (var provider in GetComponents<IModifierProvider>())
+            foreach (var value in provider.GetAdditiveModifiers(stat)) sum += value;
+        return sum;
+    }
+
+    private float GetPercentageModifier(Stat stat)
+    {
+        if (!shouldUseModifier) return 0f;
+        float sum = 0f;
+        foreach (var provider in GetComponents<IModifierProvider>())
+            foreach (var value in provider.GetPercentageModifiers(stat)) sum += value;
+        return sum;
+    }
+}

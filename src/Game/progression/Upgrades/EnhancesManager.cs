@@ -1,0 +1,138 @@
+using Brakmoor.Economies;
+using Brakmoor.Entities.Stats;
+using Brakmoor.LocalSaveSystem;
+using Brakmoor.Progression;
+using Brakmoor.Quests;
+using Brakmoor.Utilities;
+using Newtonsoft.Json.Linq;
+
+namespace Brakmoor.Upgrades;
+
+/// <summary>The levels of the gold-bought enhance upgrades; they are modifiers of the player's sheet on the same object.</summary>
+public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvider, IJsonSaveable
+{
+    public const string ENHACNE_ID = "enhance_id";
+    public const string LEVEL = "level";
+
+    /// <summary>An enhance on the enhance tab and its level.</summary>
+    public sealed class EnhanceData
+    {
+        public EnhanceSO EnhanceSO = null!;
+        public int Level;
+    }
+
+    private EconomiesManager? economiesManager;
+    internal EnhanceData[] enhanceDatas = [];
+    private Dictionary<EnhanceSO, EnhanceData>? lookup;
+
+    /// <summary>Raised after every paid or free upgrade, once the level has changed.</summary>
+    public event Action<EnhanceSO>? OnUpgradeEnhance;
+
+    private Dictionary<EnhanceSO, EnhanceData> Lookup => lookup ??= BuildLookup();
+
+    private EconomiesManager Economies => economiesManager.Exists() ? economiesManager!
+        : economiesManager = EconomiesManager.Instance
+            ?? throw new InvalidOperationException($"{nameof(EnhancesManager)} needs an {nameof(EconomiesManager)} in the scene.");
+
+    protected override void Start() => economiesManager = EconomiesManager.Instance;
+
+    public int GetEnhanceLevel(EnhanceSO enhanceSO) => Lookup.TryGetValue(enhanceSO, out var data) ? data.Level : 0;
+
+    public bool IsMaxLevel(EnhanceSO enhanceSO) => GetEnhanceLevel(enhanceSO) >= enhanceSO.MaxLevel;
+
+    /// <summary>The gold for the next level; asked only below the maximum level. 0 for an enhance not listed.</summary>
+    public double GetUpgradeCost(EnhanceSO enhanceSO)
+        => Lookup.TryGetValue(enhanceSO, out var data) ? enhanceSO.GetUpgradeCost(data.Level) : 0d;
+
+    public bool IsEnoughCoinToUpgrade(EnhanceSO enhanceSO)
+        => !IsMaxLevel(enhanceSO) && Economies.GetValueOf(ResourceType.Gold) >= GetUpgradeCost(enhanceSO);
+
+    /// <summary>Buys one level with gold; nothing happens without the gold or at the maximum level.</summary>
+    public void UpgradeEnhance(EnhanceSO enhanceSO)
+    {
+        var data = Listed(enhanceSO);
+        if (!IsEnoughCoinToUpgrade(enhanceSO)) return;
+        // The level follows the payment only: a wallet that refuses it (no gold held at all) buys nothing.
+        if (!Economies.PayResources(ResourceType.Gold, GetUpgradeCost(enhanceSO))) return;
+        data.Level++;
+        QuestReports.Run(QuestType.Enhance, 1);
+        OnUpgradeEnhance?.Invoke(enhanceSO);
+    }
+
+    /// <summary>Grants levels without payment (a watched video), stopping at the maximum level.</summary>
+    public void FreeUpgradeEnhance(EnhanceSO enhanceSO, int upgradeTimes)
+    {
+        var data = Listed(enhanceSO);
+        if (IsMaxLevel(enhanceSO)) return;
+        data.Level = Math.Min(data.Level + Math.Max(0, upgradeTimes), enhanceSO.MaxLevel);
+        QuestReports.Run(QuestType.Enhance, 1);
+        OnUpgradeEnhance?.Invoke(enhanceSO);
+    }
+
+    public float GetEnhanceValue(EnhanceSO enhanceSO)
+        => Lookup.TryGetValue(enhanceSO, out var data) ? enhanceSO.GetStatsValue(data.Level) : 0f;
+
+    public float GetPotentialValue(EnhanceSO enhanceSO)
+        => Lookup.TryGetValue(enhanceSO, out var data) ? enhanceSO.GetStatsValue(data.Level + 1) : 0f;
+
+    public IEnumerable<EnhanceSO> GetAllEnhacnes()
+    {
+        foreach (var data in enhanceDatas) yield return data.EnhanceSO;
+    }
+
+    private EnhanceData? GetEnhanceDataOf(EnhanceSO enhanceSO)
+    {
+        foreach (var data in enhanceDatas)
+            if (data.EnhanceSO == enhanceSO) return data;
+        return null;
+    }
+
+    private EnhanceData Listed(EnhanceSO enhanceSO)
+        => Lookup.TryGetValue(enhanceSO, out var data) ? data
+            : throw new ArgumentException($"Enhance '{enhanceSO.Path}' is not listed on the {nameof(EnhancesManager)}.", nameof(enhanceSO));
+
+    private Dictionary<EnhanceSO, EnhanceData> BuildLookup()
+    {
+        var map = new Dictionary<EnhanceSO, EnhanceData>();
+        foreach (var data in enhanceDatas) map.TryAdd(data.EnhanceSO, data);
+        return map;
+    }
+
+    public IEnumerable<float> GetAdditiveModifiers(Stat stat)
+    {
+        foreach (var data in enhanceDatas)
+            if (data.EnhanceSO.EnhancedStat == stat) yield return data.EnhanceSO.GetStatsValue(data.Level);
+    }
+
+    public IEnumerable<float> GetPercentageModifiers(Stat stat)
+    {
+        yield return 0f;
+    }
+
+    public JToken CaptureAsJToken()
+    {
+        var levels = new JArray();
+        foreach (var data in enhanceDatas)
+            levels.Add(new JObject { [ENHACNE_ID] = data.EnhanceSO.ID, [LEVEL] = data.Level });
+        return levels;
+    }
+
+    public void RestoreFromJToken(JToken state)
+    {
+        if (state is not JArray elements) return;
+        // Read everything first: a state that fails part way must leave the levels as they were.
+        var restored = new List<(EnhanceData data, int level)>();
+        foreach (var element in elements)
+        {
+            if (element is not JObject entry || !entry.TryGetValue(ENHACNE_ID, out var idToken)) continue;
+            var id = SaveToken.Text(idToken, ENHACNE_ID);
+            if (!entry.TryGetValue(LEVEL, out var levelToken)) continue;
+            var asset = EnhanceSO.GetEnhanceFromID(id)
+                ?? throw new InvalidDataException($"Saved enhance \"{id}\" names no enhance asset.");
+            var data = GetEnhanceDataOf(asset)
+                ?? throw new InvalidDataException($"Saved enhance \"{id}\" ({asset.Path}) is not listed on the {nameof(EnhancesManager)}.");
+            restored.Add((data, SaveToken.Int(levelToken, LEVEL)));
+        }
+        foreach (var (data, level) in restored) data.Level = level;
+    }
+}

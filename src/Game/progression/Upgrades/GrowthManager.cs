@@ -1,0 +1,168 @@
+using Brakmoor.Entities.Stats;
+using Brakmoor.LocalSaveSystem;
+using Brakmoor.Progression;
+using Brakmoor.Quests;
+using Brakmoor.Utilities;
+using Newtonsoft.Json.Linq;
+
+namespace Brakmoor.Upgrades;
+
+/// <summary>
+/// The player's EXP, level and stat points, and the growth upgrades the points buy; the growths
+/// are modifiers of the player's sheet on the same object.
+/// </summary>
+public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider, IJsonSaveable
+{
+    public const int GROWTH_POINTS_PER_LEVEL = 3;
+
+    public const string EXP_POINTS = "expPoints";
+    public const string CURRENT_PLAYER_LEVEL = "currentPlayerLevel";
+    public const string STAT_POINTS = "statPoints";
+    public const string GROWTH_DATA = "growthData";
+    public const string GROWTH_ID = "growthID";
+    public const string GROWTH_LEVEL = "growthLevel";
+
+    /// <summary>A growth on the hero tab and its level.</summary>
+    public sealed class GrowthData
+    {
+        public GrowthSO Growth = null!;
+        public int Level;
+    }
+
+    private EXPProgressSO? expProgress;
+    internal GrowthData[] growthDatas = [];
+    private Dictionary<GrowthSO, GrowthData>? lookup;
+    private float expPoints;
+    private int currentPlayerLevel;
+    private int statPoints;
+
+    public static event Action<float>? OnGainEXP;
+    public static event Action? OnLevelup;
+    public static event Action<GrowthSO>? OnUpgradeGrowth;
+
+    private EXPProgressSO ExpProgress => expProgress ??= Resources.Load<EXPProgressSO>(EXPProgressSO.PATH);
+    private Dictionary<GrowthSO, GrowthData> Lookup => lookup ??= BuildLookup();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _ = ExpProgress;
+    }
+
+    public int PlayerLevel => currentPlayerLevel;
+    public int StatPoints => statPoints;
+    public float EXPPoints => expPoints;
+    public bool HasStatPoint => statPoints > 0;
+    public float RequiredEXPToLevelup => ExpProgress.GetRequiredEXP(currentPlayerLevel);
+
+    /// <summary>The end of the EXP curve is the level cap: no level-up is offered there.</summary>
+    public bool IsMaxPlayerLevel => currentPlayerLevel >= ExpProgress.MaxLevel;
+
+    public bool CanLevelUp => !IsMaxPlayerLevel && expPoints >= RequiredEXPToLevelup;
+
+    /// <summary>EXP toward the next level, 1 or more once a level-up is possible; a full bar at the cap.</summary>
+    public float CurrentProgress => IsMaxPlayerLevel ? 1f : expPoints / RequiredEXPToLevelup;
+
+    /// <summary>Adds EXP; never levels up by itself.</summary>
+    public void GainEXP(float amount)
+    {
+        expPoints += amount;
+        OnGainEXP?.Invoke(amount);
+    }
+
+    /// <summary>One level for that level's EXP, when the EXP suffices; the rest of the EXP carries over.</summary>
+    public void LevelUp()
+    {
+        _ = Lookup;
+        if (!CanLevelUp) return;
+        expPoints -= RequiredEXPToLevelup;
+        currentPlayerLevel++;
+        statPoints += GROWTH_POINTS_PER_LEVEL;
+        QuestReports.Run(QuestType.LevelUp, 1);
+        OnLevelup?.Invoke();
+    }
+
+    /// <summary>Spends a stat point on one level of a listed growth below its maximum; otherwise nothing.</summary>
+    public void UpgradeGrowth(GrowthSO growthSO)
+    {
+        if (statPoints <= 0 || !Lookup.TryGetValue(growthSO, out var data) || data.Level >= growthSO.MaxLevel) return;
+        data.Level++;
+        statPoints--;
+        QuestReports.Run(QuestType.Growth, 1);
+        OnUpgradeGrowth?.Invoke(growthSO);
+    }
+
+    public float GetGrowthValue(GrowthSO growthSO) => growthSO.GetStatsValue(GetGrowthData(growthSO).Level);
+    public float GetPotentialValue(GrowthSO growthSO) => growthSO.GetStatsValue(GetGrowthData(growthSO).Level + 1);
+    public int GetGrowthLevel(GrowthSO growthSO) => GetGrowthData(growthSO).Level;
+    public bool IsMaxLevel(GrowthSO growthSO) => GetGrowthData(growthSO).Level >= growthSO.MaxLevel;
+
+    public IEnumerable<GrowthSO> GetAllGrowths()
+    {
+        foreach (var data in growthDatas) yield return data.Growth;
+    }
+
+    private GrowthData GetGrowthData(GrowthSO growthSO)
+        => Lookup.TryGetValue(growthSO, out var data) ? data
+            : throw new ArgumentException($"Growth '{growthSO.Path}' is not listed on the {nameof(GrowthManager)}.", nameof(growthSO));
+
+    private Dictionary<GrowthSO, GrowthData> BuildLookup()
+    {
+        var map = new Dictionary<GrowthSO, GrowthData>();
+        foreach (var data in growthDatas) map.TryAdd(data.Growth, data);
+        return map;
+    }
+
+    public IEnumerable<float> GetAdditiveModifiers(Stat stat)
+    {
+        foreach (var data in growthDatas)
+            if (data.Growth.EnhancedStat == stat) yield return data.Growth.GetStatsValue(data.Level);
+    }
+
+    public IEnumerable<float> GetPercentageModifiers(Stat stat)
+    {
+        yield return 0f;
+    }
+
+    public JToken CaptureAsJToken()
+    {
+        var growths = new JArray();
+        foreach (var data in growthDatas)
+            growths.Add(new JObject { [GROWTH_ID] = data.Growth.ID, [GROWTH_LEVEL] = data.Level });
+        return new JObject
+        {
+            [EXP_POINTS] = expPoints,
+            [CURRENT_PLAYER_LEVEL] = currentPlayerLevel,
+            [STAT_POINTS] = statPoints,
+            [GROWTH_DATA] = growths,
+        };
+    }
+
+    public void RestoreFromJToken(JToken state)
+    {
+        if (state is not JObject entry) return;
+        // Read everything first: a state that fails part way must leave the manager as it was.
+        float? exp = entry.TryGetValue(EXP_POINTS, out var e) ? SaveToken.Float(e, EXP_POINTS) : null;
+        int? level = entry.TryGetValue(CURRENT_PLAYER_LEVEL, out var l) ? SaveToken.Int(l, CURRENT_PLAYER_LEVEL) : null;
+        int? points = entry.TryGetValue(STAT_POINTS, out var p) ? SaveToken.Int(p, STAT_POINTS) : null;
+        var growthLevels = new List<(GrowthData data, int level)>();
+        if (entry.TryGetValue(GROWTH_DATA, out var g) && g is JArray growths)
+        {
+            foreach (var element in growths)
+            {
+                if (element is not JObject growth || !growth.TryGetValue(GROWTH_ID, out var idToken)) continue;
+                var id = SaveToken.Text(idToken, GROWTH_ID);
+                if (!growth.TryGetValue(GROWTH_LEVEL, out var levelToken)) continue;
+                var asset = GrowthSO.GetGrowthFromID(id)
+                    ?? throw new InvalidDataException($"Saved growth \"{id}\" names no growth asset.");
+                if (!Lookup.TryGetValue(asset, out var data))
+                    throw new InvalidDataException($"Saved growth \"{id}\" ({asset.Path}) is not listed on the {nameof(GrowthManager)}.");
+                growthLevels.Add((data, SaveToken.Int(levelToken, GROWTH_LEVEL)));
+            }
+        }
+        if (exp is { } x) expPoints = x;
+        if (level is { } lv) currentPlayerLevel = lv;
+        if (points is { } pt) statPoints = pt;
+        foreach (var (data, growthLevel) in growthLevels) data.Level = growthLevel;
+    }
+}
