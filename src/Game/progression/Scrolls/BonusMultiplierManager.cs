@@ -59,7 +59,7 @@ public sealed class BonusMultiplierManager : Singleton<BonusMultiplierManager>, 
         return false;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (scrollsExpiration.Count == 0) return;
         foreach (var scroll in scrollsExpiration.Keys.ToArray())
