@@ -55,11 +55,11 @@ public abstract class ProgressionFixture : IDisposable
     }
 
     /// <summary>A new run: the world is started again on the same persistent folder and "Consistency" rebuilt.</summary>
-    protected void Restart()
+    protected void Restart(Action<ProgressionObjects>? adjust = null)
     {
         GameLoop.Initialize();
         Application.PersistentDataPath = DataRoot;
-        LoadConsistency();
+        LoadConsistency(adjust);
     }
 
     /// <summary>Runs <paramref name="subscribe"/> now and <paramref name="unsubscribe"/> at the end of the test (class events outlive the world).</summary>

@@ -1,0 +1,189 @@
+using Brakmoor.Engine;
+using Brakmoor.Entities.Stats;
+using Brakmoor.Upgrades;
+using Newtonsoft.Json.Linq;
+
+namespace Brakmoor.Game.Tests.Progression;
+
+public class GrowthTests : ProgressionFixture
+{
+    private readonly List<string> events = new();
+
+    public GrowthTests()
+    {
+        LoadConsistency();
+        Action<float> gained = a => events.Add($"exp {a}");
+        Action levelled = () => events.Add($"level {Growth.PlayerLevel}");
+        Action<GrowthSO> upgraded = g => events.Add($"growth {g.Name} {Growth.GetGrowthLevel(g)}");
+        During(() => { GrowthManager.OnGainEXP += gained; GrowthManager.OnLevelup += levelled; GrowthManager.OnUpgradeGrowth += upgraded; },
+               () => { GrowthManager.OnGainEXP -= gained; GrowthManager.OnLevelup -= levelled; GrowthManager.OnUpgradeGrowth -= upgraded; });
+    }
+
+    private static GrowthSO Atk => ShippedGrowth("Growth_ATK");
+
+    [Fact]
+    public void A_fresh_game_has_no_exp_no_level_and_no_points()
+    {
+        Assert.Equal((0f, 0, 0, false), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints, Growth.HasStatPoint));
+        Assert.Equal(10f, Growth.RequiredEXPToLevelup); // the shipped curve starts at 10, then 29
+        Assert.All(Growth.GetAllGrowths(), g => Assert.Equal(0, Growth.GetGrowthLevel(g)));
+    }
+
+    [Fact]
+    public void Gaining_exp_never_levels_up_by_itself()
+    {
+        Growth.GainEXP(7);
+        Growth.GainEXP(7);
+        Assert.True(Growth.CanLevelUp);
+        Assert.Equal(1.4f, Growth.CurrentProgress);
+        Assert.Equal(0, Growth.PlayerLevel);
+        Assert.Equal(new[] { "exp 7", "exp 7" }, events);
+    }
+
+    [Fact]
+    public void A_level_up_costs_that_levels_exp_and_gives_three_points_and_the_rest_carries_over()
+    {
+        Growth.GainEXP(12);
+        Growth.LevelUp();
+        Assert.Equal((2f, 1, 3), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints));
+        Growth.LevelUp(); // 2 of 29
+        Assert.Equal((2f, 1, 3), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints));
+        Assert.Equal(new[] { "exp 12", "level 1" }, events);
+    }
+
+    [Fact]
+    public void One_level_per_call()
+    {
+        Growth.GainEXP(40);
+        Growth.LevelUp();
+        Growth.LevelUp();
+        Assert.Equal((1f, 2, 6), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints)); // 40 - 10 - 29
+    }
+
+    [Fact]
+    public void The_end_of_the_curve_is_the_cap()
+    {
+        var curve = Resources.Load<EXPProgressSO>(EXPProgressSO.PATH);
+        Growth.RestoreFromJToken(JToken.Parse($$"""{ "currentPlayerLevel": {{curve.MaxLevel - 1}} }"""));
+        Growth.GainEXP(1e9f);
+        Growth.LevelUp();
+        Assert.Equal(300, Growth.PlayerLevel);
+        Assert.True(Growth.IsMaxPlayerLevel);
+        Assert.False(Growth.CanLevelUp);
+        Assert.Equal(1f, Growth.CurrentProgress);
+        var exp = Growth.EXPPoints;
+        Growth.LevelUp();
+        Assert.Equal((300, exp), (Growth.PlayerLevel, Growth.EXPPoints));
+        Assert.Equal(0f, curve.GetRequiredEXP(300));
+    }
+
+    [Fact]
+    public void A_growth_upgrade_spends_one_point_and_adds_its_factor_to_the_stat()
+    {
+        Growth.GainEXP(10);
+        Growth.LevelUp();
+        events.Clear();
+        Growth.UpgradeGrowth(Atk);
+        Assert.Equal((1, 2), (Growth.GetGrowthLevel(Atk), Growth.StatPoints));
+        Assert.Equal((2f, 4f), (Growth.GetGrowthValue(Atk), Growth.GetPotentialValue(Atk)));
+        Assert.Equal(new[] { "growth Growth_ATK 1" }, events);
+        Assert.Equal(new[] { 2f }, Growth.GetAdditiveModifiers(Stat.Attack));
+        Assert.Empty(Growth.GetAdditiveModifiers(Stat.DeathStrike));
+        Assert.Equal(new[] { 0f }, Growth.GetPercentageModifiers(Stat.Attack));
+        Assert.Equal(new[] { 0f }, Growth.GetPercentageModifiers(Stat.EXPReward));
+    }
+
+    [Fact]
+    public void No_upgrade_without_a_point_at_the_maximum_or_for_a_growth_not_listed()
+    {
+        Growth.UpgradeGrowth(Atk);
+        Assert.Equal(0, Growth.GetGrowthLevel(Atk));
+
+        Growth.RestoreFromJToken(JToken.Parse($$"""{ "statPoints": 5, "growthData": [ { "growthID": "{{Atk.ID}}", "growthLevel": 200 } ] }"""));
+        Assert.True(Growth.IsMaxLevel(Atk));
+        Growth.UpgradeGrowth(Atk);
+        var stranger = AssetFromJson<GrowthSO>("""{ "id": "x", "enhancedStat": "HP", "growthFactor": 1, "maxLevel": 5 }""");
+        Growth.UpgradeGrowth(stranger);
+        Assert.Equal((200, 5), (Growth.GetGrowthLevel(Atk), Growth.StatPoints));
+        Assert.Empty(events);
+        Assert.Throws<ArgumentException>(() => Growth.GetGrowthLevel(stranger));
+    }
+
+    [Fact]
+    public void Two_growths_of_one_stat_both_yield_in_list_order()
+    {
+        var extra = AssetFromJson<GrowthSO>("""{ "id": "x", "enhancedStat": "Attack", "growthFactor": 2.5, "maxLevel": 10 }""");
+        Restart(o =>
+        {
+            var manager = o.PlayerData.GetComponent<GrowthManager>()!;
+            manager.growthDatas = [new() { Growth = extra, Level = 4 }, .. manager.growthDatas];
+            manager.growthDatas[1].Level = 3; // the shipped ATK growth
+        });
+        Assert.Equal(new[] { 10f, 6f }, Growth.GetAdditiveModifiers(Stat.Attack));
+        Assert.Equal(26f, PlayerStat.GetValueOfStat(Stat.Attack));
+    }
+
+    [Fact]
+    public void The_save_entry_holds_every_member_with_its_json_type()
+    {
+        Growth.GainEXP(12.25f);
+        Growth.LevelUp();
+        Growth.UpgradeGrowth(Atk);
+        var state = (JObject)Growth.CaptureAsJToken();
+        Assert.Equal(new[] { "expPoints", "currentPlayerLevel", "statPoints", "growthData" }, state.Properties().Select(p => p.Name));
+        Assert.Equal((JTokenType.Float, 2.25), (state["expPoints"]!.Type, (double)state["expPoints"]!));
+        Assert.Equal((JTokenType.Integer, 1), (state["currentPlayerLevel"]!.Type, (int)state["currentPlayerLevel"]!));
+        Assert.Equal((JTokenType.Integer, 2), (state["statPoints"]!.Type, (int)state["statPoints"]!));
+        var growths = (JArray)state["growthData"]!;
+        Assert.Equal(Growth.GetAllGrowths().Select(g => g.ID), growths.Select(g => (string)g["growthID"]!));
+        Assert.Equal((JTokenType.Integer, 1), (growths[0]["growthLevel"]!.Type, (int)growths[0]["growthLevel"]!));
+    }
+
+    [Fact]
+    public void A_restore_changes_only_what_it_names()
+    {
+        Growth.GainEXP(3);
+        Growth.RestoreFromJToken(JToken.Parse("""{ "currentPlayerLevel": 5 }"""));
+        Assert.Equal((3f, 5, 0), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints));
+
+        Growth.RestoreFromJToken(JToken.Parse("""[ { "currentPlayerLevel": 9 } ]""")); // not an object
+        Growth.RestoreFromJToken(JToken.Parse("""{ "growthData": { "growthID": "x" } }""")); // not an array
+        Growth.RestoreFromJToken(JToken.Parse("""{ "growthData": [ 1, { "growthLevel": 4 }, { "growthID": "no such growth" } ] }"""));
+        Assert.Equal((3f, 5, 0), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints));
+        Assert.All(Growth.GetAllGrowths(), g => Assert.Equal(0, Growth.GetGrowthLevel(g)));
+    }
+
+    [Theory]
+    [InlineData("""{ "growthID": "00000000-0000-0000-0000-000000000000", "growthLevel": 2 }""")] // names no asset
+    [InlineData("""{ "growthID": "ATK", "growthLevel": "two" }""")]
+    public void An_unreadable_growth_fails_the_restore_and_changes_nothing(string badElement)
+    {
+        var state = $$"""
+            { "expPoints": 50, "currentPlayerLevel": 4, "statPoints": 2,
+              "growthData": [ { "growthID": "{{Atk.ID}}", "growthLevel": 7 }, {{badElement.Replace("\"ATK\"", $"\"{Atk.ID}\"")}} ] }
+            """;
+        Assert.Throws<InvalidDataException>(() => Growth.RestoreFromJToken(JToken.Parse(state)));
+        Assert.Equal((0f, 0, 0, 0), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints, Growth.GetGrowthLevel(Atk)));
+    }
+
+    [Fact]
+    public void A_growth_asset_that_the_manager_does_not_list_fails_the_restore()
+    {
+        Restart(o => o.PlayerData.GetComponent<GrowthManager>()!.growthDatas = []);
+        var state = JToken.Parse($$"""{ "statPoints": 2, "growthData": [ { "growthID": "{{Atk.ID}}", "growthLevel": 7 } ] }""");
+        Assert.Throws<InvalidDataException>(() => Growth.RestoreFromJToken(state));
+        Assert.Equal(0, Growth.StatPoints);
+    }
+
+    [Theory]
+    [InlineData("""{ "expPoints": "NaN" }""")]
+    [InlineData("""{ "expPoints": "plenty" }""")]
+    [InlineData("""{ "statPoints": 1e12 }""")]
+    [InlineData("""{ "currentPlayerLevel": true, "statPoints": [] }""")]
+    public void An_unreadable_number_fails_the_restore(string state)
+    {
+        Growth.GainEXP(1);
+        Assert.Throws<InvalidDataException>(() => Growth.RestoreFromJToken(JToken.Parse(state)));
+        Assert.Equal((1f, 0, 0), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints));
+    }
+}
