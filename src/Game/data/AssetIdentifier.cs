@@ -11,6 +11,7 @@ internal static class AssetIdentifier
     {
         if (string.IsNullOrWhiteSpace(id))
             throw new InvalidDataException(
-                $"Asset '{asset.Path}' has a blank id. Run 'dotnet run --project tools/Authoring -- fill-ids' to give it one.");
+                $"Asset '{asset.Path}' has a blank id. Run 'dotnet run --project tools/Authoring -- fill-ids' to give it one " +
+                "(it fills an \"id\" member that is there and blank).");
     }
 }
