@@ -3,8 +3,12 @@ using Brakmoor.Data.Sound;
 
 namespace Brakmoor.Bench;
 
-/// <summary>What the sound maker costs: every effect, and the background tune, rendered afresh.</summary>
+/// <summary>
+/// What the sound maker costs: every effect, and the background tune, rendered afresh. Clips are
+/// made on first use; goal: all of them together well under 100 ms.
+/// </summary>
 [MemoryDiagnoser]
+[Config(typeof(ShortInProcessConfig))]
 public class SoundMakerBenchmarks
 {
     private static readonly string[] Effects = SoundCatalogue.Names.Where(n => n != SoundCatalogue.ForestTheme).ToArray();
