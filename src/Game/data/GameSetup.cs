@@ -10,6 +10,7 @@ public static class GameSetup
 
     public static void Register()
     {
+        Art.GameArt.RegisterAll();
         SceneManager.Register(FirstScene, BuildPreloading);
         Resources.AudioClipResolver = Sound.SoundCatalogue.Find;
     }

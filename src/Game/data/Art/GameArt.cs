@@ -1,3 +1,5 @@
+using Brakmoor.Engine.UI;
+
 namespace Brakmoor.Data.Art;
 
 /// <summary>
@@ -45,9 +47,13 @@ public static class GameArt
         return map;
     }
 
-    /// <summary>Hands the catalogue to the engine: sprite fields of data assets resolve by name.</summary>
+    /// <summary>
+    /// Hands the catalogue to the engine: sprite fields of data assets resolve by name, and rich
+    /// text can show every icon inline (texts use "gold", "exp" and "gem").
+    /// </summary>
     public static void RegisterAll()
     {
         Resources.SpriteResolver = TryGetSprite;
+        foreach (var icon in Icons.All) SpriteAssets.Register(icon.Name, icon);
     }
 }

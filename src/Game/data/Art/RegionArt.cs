@@ -62,7 +62,7 @@ public sealed class RegionArt
             {
                 int h = Hash(x, y, look.Seed + (top ? 0 : 7));
                 var c = y > 11 && top ? look.Earth[1] : look.Earth[0];
-                if (!top) c = (y + x / 4) % 8 == 0 ? look.Earth[1] : look.Earth[0];
+                if (!top) c = (y + (int)MathF.Round(MathF.Sin(x * MathF.PI / 8) * 1.5f)) % 8 == 0 ? look.Earth[1] : look.Earth[0];
                 if (h % 23 == 0) c = look.Earth[2];
                 img.Set(x, y, c);
             }

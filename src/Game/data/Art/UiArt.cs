@@ -21,10 +21,10 @@ public sealed class UiArt
         ButtonRed = Slice("ui_button_red", ButtonImage('R', 'r', 'e'), 5);
         ButtonDisabled = Slice("ui_button_disabled", ButtonImage('m', 'g', 'G'), 5);
         BarFrame = Slice("ui_bar_frame", BarFrameImage(), 3);
-        BarFillRed = Slice("ui_bar_fill_red", BarFillImage('R', 'r', 'e'), 2);
-        BarFillGreen = Slice("ui_bar_fill_green", BarFillImage('V', 'v', 'c'), 2);
-        BarFillYellow = Slice("ui_bar_fill_yellow", BarFillImage('Y', 'y', 'q'), 2);
-        BarFillBlue = Slice("ui_bar_fill_blue", BarFillImage('A', 'a', 't'), 2);
+        BarFillRed = Slice("ui_bar_fill_red", BarFillImage('R', 'r', 'e'), new Vector4(2, 1, 2, 1));
+        BarFillGreen = Slice("ui_bar_fill_green", BarFillImage('V', 'v', 'c'), new Vector4(2, 1, 2, 1));
+        BarFillYellow = Slice("ui_bar_fill_yellow", BarFillImage('Y', 'y', 'q'), new Vector4(2, 1, 2, 1));
+        BarFillBlue = Slice("ui_bar_fill_blue", BarFillImage('A', 'a', 't'), new Vector4(2, 1, 2, 1));
         TabSelected = Slice("ui_tab_selected", TabImage('y', 'Y', 'I'), 6);
         TabUnselected = Slice("ui_tab_unselected", TabImage('I', 'I', 'i'), 6);
         TabLocked = Slice("ui_tab_locked", TabImage('G', 'g', 'N'), 6);
@@ -59,8 +59,9 @@ public sealed class UiArt
 
     public IEnumerable<ArtEntry> Entries => All.Select(s => ArtEntry.One("screens", s));
 
-    private static Sprite Slice(string name, PixelImage image, int border)
-        => SpriteMaker.Single(image, name, SpriteMaker.Centre, new Vector4(border, border, border, border));
+    private static Sprite Slice(string name, PixelImage image, int border) => Slice(name, image, new Vector4(border, border, border, border));
+
+    private static Sprite Slice(string name, PixelImage image, Vector4 border) => SpriteMaker.Single(image, name, SpriteMaker.Centre, border);
 
     private static PixelImage PanelImage()
     {
