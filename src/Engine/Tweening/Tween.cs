@@ -154,12 +154,19 @@ public abstract class Tween
         if (token.CanBeCanceled)
         {
             registrations ??= new List<CancellationTokenRegistration>(1);
-            registrations.Add(token.Register(static t => ((Tween)t!).Kill(), this));
+            registrations.Add(token.Register(static t => KillOnMainThread((Tween)t!), this));
         }
         return completion.Task;
     }
 
     public System.Runtime.CompilerServices.TaskAwaiter GetAwaiter() => AsTask().GetAwaiter();
+
+    // A token may be cancelled from another thread (a time-out); tweens are only ever touched on the main one.
+    private static void KillOnMainThread(Tween tween)
+    {
+        if (SynchronizationContext.Current is MainThreadContext) tween.Kill();
+        else MainThreadContext.Instance.Post(static t => ((Tween)t!).Kill(), tween);
+    }
 
     // --- playing -----------------------------------------------------------
 

@@ -84,4 +84,21 @@ public class AwaitTweenTests
         Frames(6);
         Assert.True(quick.AsTask(cts.Token).IsCompletedSuccessfully);
     }
+
+    [Fact]
+    public void A_token_cancelled_on_another_thread_stops_the_tween_on_the_main_thread()
+    {
+        using var cts = new CancellationTokenSource();
+        var target = NewTransform();
+        var tween = target.TweenMoveX(1f, 1f);
+        var wait = tween.AsTask(cts.Token);
+        Frames(5);
+        var other = new Thread(cts.Cancel);
+        other.Start();
+        other.Join();
+        Assert.True(tween.IsActive);
+        Frames(1);
+        Assert.True(tween.IsKilled);
+        Assert.True(wait.IsCanceled);
+    }
 }
