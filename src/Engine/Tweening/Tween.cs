@@ -179,7 +179,7 @@ public abstract class Tween
     /// <summary>Shows the tween at linear progress <paramref name="progress"/> of one pass (0 start, 1 end).</summary>
     private protected abstract void Apply(double progress);
 
-    /// <summary>A new pass begins (after <paramref name="finishedPass"/>).</summary>
+    /// <summary>Pass <paramref name="nextPass"/> begins; the one before it has just been shown at its end.</summary>
     private protected virtual void OnNewPass(int nextPass) { }
 
     /// <summary>
