@@ -26,6 +26,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<int> finished = new();
     private int nextVoice;
     private bool disposed;
+    private bool paused;
 
     private RaylibAudioBackend() { }
 
@@ -60,6 +61,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             voice.Music.Looping = true;
             Raylib.SetMusicVolume(voice.Music, gain);
             Raylib.PlayMusicStream(voice.Music);
+            if (paused) Raylib.PauseMusicStream(voice.Music);
         }
         else
         {
@@ -68,6 +70,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             voice.Alias = Raylib.LoadSoundAlias(sound);
             Raylib.SetSoundVolume(voice.Alias, gain);
             Raylib.PlaySound(voice.Alias);
+            if (paused) Raylib.PauseSound(voice.Alias);
         }
         voices[++nextVoice] = voice;
         return nextVoice;
@@ -92,11 +95,25 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (v.IsMusic) v.Music.Looping = loop;
     }
 
+    public void SetPaused(bool paused)
+    {
+        foreach (var v in voices.Values)
+        {
+            if (v.IsMusic) { if (paused) Raylib.PauseMusicStream(v.Music); else Raylib.ResumeMusicStream(v.Music); }
+            else if (paused) Raylib.PauseSound(v.Alias);
+            else Raylib.ResumeSound(v.Alias);
+        }
+        this.paused = paused;
+    }
+
     public bool IsPlaying(int voice)
-        => voices.TryGetValue(voice, out var v) && (v.IsMusic ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(v.Alias));
+        => voices.TryGetValue(voice, out var v) && (paused || Sounding(v)); // raylib calls a held voice not playing
+
+    private static bool Sounding(Voice v) => v.IsMusic ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(v.Alias);
 
     public void Update()
     {
+        if (paused) return;
         foreach (var (id, v) in voices)
         {
             if (v.IsMusic)

@@ -30,7 +30,11 @@ public static class AudioSystem
         ArgumentNullException.ThrowIfNull(backend);
         StopAll();
         Backend = backend;
+        if (Application.IsPaused) backend.SetPaused(true);
     }
+
+    /// <summary>The application paused or resumed: sound holds with it.</summary>
+    internal static void SetPaused(bool paused) => Backend.SetPaused(paused);
 
     internal static void Start(AudioSource source, AudioClip clip, bool loop)
     {

@@ -19,6 +19,9 @@ public interface IAudioBackend
     /// <summary>True while the voice sounds: until its clip has played through, or until stopped when looping.</summary>
     bool IsPlaying(int voice);
 
+    /// <summary>Holds every voice where it is while the application is paused (true) and lets them go on (false).</summary>
+    void SetPaused(bool paused);
+
     /// <summary>Once per frame: feed streams and release finished voices.</summary>
     void Update();
 }

@@ -18,6 +18,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> finished = new();
     private int nextVoice;
+    private float pausedAt = -1f;
 
     /// <summary>Voices started and not yet stopped or played through.</summary>
     public int PlayingCount
@@ -34,7 +35,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         ArgumentNullException.ThrowIfNull(clip);
         int id = ++nextVoice;
-        voices[id] = new Voice { Clip = clip, Gain = gain, Loop = loop, Start = Time.UnscaledNow };
+        voices[id] = new Voice { Clip = clip, Gain = gain, Loop = loop, Start = pausedAt >= 0f ? pausedAt : Time.UnscaledNow };
         return id;
     }
 
@@ -58,6 +59,21 @@ public sealed class SilentAudioBackend : IAudioBackend
         voices[voice] = v;
     }
 
+    public void SetPaused(bool paused)
+    {
+        if (paused == pausedAt >= 0f) return;
+        if (paused) { pausedAt = Time.UnscaledNow; return; }
+        // Frames run during a pause do not count against the voices.
+        float held = Time.UnscaledNow - pausedAt;
+        pausedAt = -1f;
+        foreach (int id in voices.Keys.ToArray())
+        {
+            var v = voices[id];
+            v.Start += held;
+            voices[id] = v;
+        }
+    }
+
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && Sounding(v);
 
     /// <summary>The gain last pushed to a voice, or null when it is not playing.</summary>
@@ -72,5 +88,5 @@ public sealed class SilentAudioBackend : IAudioBackend
         finished.Clear();
     }
 
-    private static bool Sounding(in Voice v) => v.Loop ? v.Clip.Length > 0f : Time.UnscaledNow - v.Start < v.Clip.Length;
+    private bool Sounding(in Voice v) => v.Loop ? v.Clip.Length > 0f : (pausedAt >= 0f ? pausedAt : Time.UnscaledNow) - v.Start < v.Clip.Length;
 }

@@ -76,6 +76,7 @@ public static class GameLoop
         if (Application.IsPaused == paused) return;
         Application.IsPaused = paused;
         if (paused) Input.CancelAll();
+        Guard(() => AudioSystem.SetPaused(paused), "audio pause");
         MainThreadContext.Install();
         ComponentRegistry.Broadcast(c => c.OnApplicationPause(paused));
         MainThreadContext.Instance.Pump();

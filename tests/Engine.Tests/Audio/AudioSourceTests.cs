@@ -70,6 +70,30 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_pause_of_the_application_holds_sound_where_it_is()
+    {
+        var before = Source(Clip(0.5f));
+        before.Play();
+        GameLoop.Run(0.3f);
+
+        GameLoop.SetPaused(true);
+        var during = Source(Clip(0.5f));
+        during.Play();
+        GameLoop.Run(2f); // frames may still run while paused; they do not count
+        Assert.True(before.IsPlaying);
+        Assert.True(during.IsPlaying);
+
+        GameLoop.SetPaused(false);
+        GameLoop.Run(0.15f);
+        Assert.True(before.IsPlaying);
+        GameLoop.Run(0.1f);
+        Assert.False(before.IsPlaying);
+        Assert.True(during.IsPlaying);
+        GameLoop.Run(0.3f);
+        Assert.False(during.IsPlaying);
+    }
+
+    [Fact]
     public void Destroying_or_disabling_a_source_stops_its_voice()
     {
         var destroyed = Source(Clip(1f), loop: true);
@@ -178,6 +202,7 @@ public class AudioSourceTests
         public void Stop(int voice) { Calls.Add($"stop {voice}"); live.Remove(voice); }
         public void SetGain(int voice, float gain) => Calls.Add($"gain {voice} {gain}");
         public void SetLoop(int voice, bool loop) => Calls.Add($"loop {voice} {loop}");
+        public void SetPaused(bool paused) => Calls.Add($"paused {paused}");
         public bool IsPlaying(int voice) => live.Contains(voice);
         public void Update() { }
     }
