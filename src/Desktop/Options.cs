@@ -45,7 +45,8 @@ public sealed class Options
 
         Game time is unscaled: it counts the frames' steps (each at most 0.1 s) and is not
         slowed or sped by the game's time scale; it stands still while the window is paused.
-        A --seconds run that logged any error exits with code 1; a wrong option exits with 2.
+        A --seconds run that logged any error, or ended before a screenshot's time, exits with
+        code 1; a wrong option exits with 2. Ctrl+C (or SIGTERM) ends the run as a quit would.
 
         """;
 
@@ -125,7 +126,6 @@ public sealed class Options
                     ReportFile = Path.GetFullPath(file);
                     break;
                 case "--help":
-                case "-h":
                     NoValue();
                     Help = true;
                     break;

@@ -27,9 +27,10 @@ public static class Program
     {
         Application.Platform = RuntimePlatform.Headless;
         var session = new RunSession(options);
+        session.StopOnSignals();
         GameLoop.Initialize(new HeadlessRenderBackend());
         GameSetup.Start();
-        while (!session.TimeUp && !Application.QuitRequested)
+        while (!session.Over)
             session.Step(1f / 60f);
         GameLoop.Quit();
         return session.Finish();
@@ -50,11 +51,12 @@ public static class Program
 
         var backend = new RaylibRenderBackend();
         var session = new RunSession(options);
+        session.StopOnSignals();
         GameLoop.Initialize(backend);
         using var audio = RaylibAudioBackend.Start(); // silent, and says so, without a sound device
         GameSetup.Start();
 
-        while (!Raylib.WindowShouldClose() && !session.TimeUp && !Application.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !session.Over)
         {
             bool paused = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
             GameLoop.SetPaused(paused);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Brakmoor.Engine;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -18,8 +19,10 @@ public sealed class RunSession
     private readonly List<ScheduledTap> taps;
     private readonly List<ScheduledScreenshot> screenshots;
     private readonly JArray shots = new();
-    private int frames;
+    private readonly List<PosixSignalRegistration> signals = new();
+    private long frames;
     private double gameSeconds;
+    private volatile bool stopRequested;
 
     public RunSession(Options options)
     {
@@ -27,6 +30,29 @@ public sealed class RunSession
         taps = options.Taps.OrderBy(t => t.At).ToList();
         screenshots = options.Screenshots.OrderBy(s => s.At).ToList();
     }
+
+    /// <summary>
+    /// Ctrl+C or SIGTERM ends the run like closing the window (quit heard, settings and report written);
+    /// a second one ends the process at once, in case the loop is stuck.
+    /// </summary>
+    public void StopOnSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = !stopRequested;
+                    stopRequested = true;
+                }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
+    }
+
+    /// <summary>True once the run should end: its seconds are played, or it was asked to stop.</summary>
+    public bool Over => TimeUp || stopRequested || Application.QuitRequested;
 
     public double GameSeconds => gameSeconds;
 
@@ -66,6 +92,8 @@ public sealed class RunSession
     /// <summary>Writes the report if asked for and gives the exit code.</summary>
     public int Finish()
     {
+        foreach (var r in signals) r.Dispose();
+        signals.Clear();
         int errors = Log.ErrorCount;
         if (options.ReportFile is { } file)
         {
