@@ -5,7 +5,14 @@ public static class SortingLayers
 {
     private static readonly Dictionary<string, int> orders = new() { ["Default"] = 0 };
 
-    public static void Define(string name, int order) => orders[name] = order;
+    /// <summary>Bumped by every definition, so renderers can cache their layer's order.</summary>
+    public static int Version { get; private set; }
+
+    public static void Define(string name, int order)
+    {
+        orders[name] = order;
+        Version++;
+    }
 
     public static int OrderOf(string name) => orders.TryGetValue(name, out var o) ? o : 0;
 

@@ -7,6 +7,9 @@ namespace Brakmoor.Engine;
 public class SpriteRenderer : Component, IWorldRenderable, IFadeable
 {
     private string sortingLayerName = "Default";
+    private int sortingLayerOrder;
+    private int sortingLayersVersion = -1;
+    private Material material = Material.Default;
 
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -17,16 +20,35 @@ public class SpriteRenderer : Component, IWorldRenderable, IFadeable
     public bool FlipY { get; set; }
     public int SortingOrder { get; set; }
 
-    /// <summary>When set (alpha above zero) the sprite is drawn as a solid silhouette of this colour: the hit flash.</summary>
+    /// <summary>When set (alpha above zero) the sprite is drawn as a solid silhouette of this colour, whatever the material.</summary>
     public Color Flash { get; set; } = Color.Clear;
+
+    /// <summary>The material it draws with; <see cref="Material.Default"/> unless switched (to a flash material, say). Null means the default.</summary>
+    public Material Material
+    {
+        get => material;
+        set => material = value ?? Material.Default;
+    }
 
     public string SortingLayerName
     {
         get => sortingLayerName;
-        set { sortingLayerName = value; SortingLayerOrder = SortingLayers.OrderOf(value); }
+        set { sortingLayerName = value; sortingLayersVersion = -1; }
     }
 
-    public int SortingLayerOrder { get; private set; }
+    /// <summary>The order of its sorting layer, kept current when the game defines layers after the renderer was set.</summary>
+    public int SortingLayerOrder
+    {
+        get
+        {
+            if (sortingLayersVersion != SortingLayers.Version)
+            {
+                sortingLayerOrder = SortingLayers.OrderOf(sortingLayerName);
+                sortingLayersVersion = SortingLayers.Version;
+            }
+            return sortingLayerOrder;
+        }
+    }
 
     /// <summary>World-space bounds of the drawn sprite (axis-aligned, ignoring rotation).</summary>
     public RectF Bounds
@@ -58,6 +80,6 @@ public class SpriteRenderer : Component, IWorldRenderable, IFadeable
         float oy = (1 - (flipY ? 1 - sprite.Pivot.Y : sprite.Pivot.Y)) * h;
         var dest = new RectF(pos.X - ox, pos.Y - oy, w, h);
         if (!dest.Overlaps(new RectF(-w - 64, -h - 64, Screen.Width + 2 * w + 128, Screen.Height + 2 * h + 128)) && Transform.Rotation == 0) return;
-        list.Sprite(sprite.Texture, sprite.Rect, dest, Color, -Transform.Rotation, new Vector2(ox, oy), flipX, flipY, Flash);
+        list.Sprite(sprite.Texture, sprite.Rect, dest, Color, -Transform.Rotation, new Vector2(ox, oy), flipX, flipY, Flash.A > 0f ? Flash : material.FlashColor);
     }
 }
