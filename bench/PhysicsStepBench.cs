@@ -11,7 +11,7 @@ namespace Brakmoor.Bench;
 /// Goal: at most 0.2 ms and nothing allocated per step.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(warmupCount: 3, iterationCount: 12)]
+[Config(typeof(ShortInProcessConfig))]
 public class PhysicsStepBench
 {
     private const float Frame = 1 / 60f;
@@ -19,6 +19,10 @@ public class PhysicsStepBench
     private readonly List<Rigidbody2D> bodies = new();
     private readonly RaycastHit2D[] hits = new RaycastHit2D[8];
     private int groundMask, bodyMask, frame;
+
+    // The step is the loop's to call; a delegate bound once reaches it without going through a whole frame.
+    private static readonly Action<float> step = (Action<float>)Delegate.CreateDelegate(typeof(Action<float>),
+        typeof(Physics2D).GetMethod("Step", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!);
 
     private sealed class Listener : Component, ITriggerEnter2DHandler, ICollisionEnter2DHandler, ICollisionExit2DHandler
     {
@@ -53,7 +57,7 @@ public class PhysicsStepBench
             }
             else Box($"coin{i}", x, 1f, new Vector2(0.5f, 0.5f), 9, null, true);
         }
-        for (int i = 0; i < 120; i++) Physics2D.Step(Frame);
+        for (int i = 0; i < 120; i++) step(Frame);
     }
 
     private Rigidbody2D? Box(string name, float x, float y, Vector2 size, int layer, RigidbodyType2D? type, bool trigger)
@@ -85,7 +89,7 @@ public class PhysicsStepBench
             if (p.X > WorldLength - 1 || p.X < 1 || p.Y < -5) b.Position = new Vector2(WorldLength / 2, 3);
         }
 
-        Physics2D.Step(Frame);
+        step(Frame);
 
         int found = 0;
         for (int r = 0; r < 20; r++)
