@@ -1,7 +1,7 @@
 namespace Brakmoor.Engine.UI;
 
 /// <summary>Fades, disables or lets taps through a whole subtree; nested groups multiply.</summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, Tweening.IFadeable
 {
     private float alpha = 1f;
 

@@ -1,7 +1,7 @@
 namespace Brakmoor.Engine.UI;
 
 /// <summary>A widget that draws inside its rect transform on a canvas and can take pointer hits.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, Tweening.IFadeable
 {
     private Color color = Color.White;
 

@@ -6,7 +6,7 @@ namespace Brakmoor.Engine.UI;
 /// Text drawn in the world at its object's position through the camera, centred there by default:
 /// floating damage numbers over characters. Scale the transform or change <see cref="Alpha"/> to animate it.
 /// </summary>
-public sealed class WorldText : Component, IWorldRenderable
+public sealed class WorldText : Component, IWorldRenderable, Tweening.IFadeable
 {
     private readonly TextLayout layout = new();
     private string sortingLayerName = "Default";
