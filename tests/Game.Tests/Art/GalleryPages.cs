@@ -18,7 +18,7 @@ internal static class GalleryPages
     {
         var pages = new List<Canvas>();
         Canvas? page = null;
-        int y = 0;
+        int x = 4, y = 4, rowH = 0;
         string group = "";
         LastDrawnCount = 0;
 
@@ -27,42 +27,40 @@ internal static class GalleryPages
             var f0 = entry.Frames[0];
             int w = (int)f0.Rect.Width, h = (int)f0.Rect.Height;
             int scale = Math.Clamp(Math.Min(128 / Math.Max(w, 1), 100 / Math.Max(h, 1)), 1, 4);
-            if (w * scale > PageWidth - 8) scale = Math.Max(1, (PageWidth - 8) / w);
+            if (w * scale > PageWidth - 12) scale = Math.Max(1, (PageWidth - 12) / w);
             int cellW = w * scale + 4, cellH = h * scale + 4;
             int perRow = Math.Max(1, (PageWidth - 8) / (cellW + 4));
+            int cols = Math.Min(perRow, entry.Frames.Length);
             int rows = (entry.Frames.Length + perRow - 1) / perRow;
-            int blockH = 10 + rows * (cellH + 4) + 4 + (entry.Group != group ? 14 : 0);
-            // Too tall for any page: shrink it rather than lose it.
-            while (blockH > PageHeight - 8 && scale > 1)
-            {
-                scale--; cellW = w * scale + 4; cellH = h * scale + 4;
-                perRow = Math.Max(1, (PageWidth - 8) / (cellW + 4));
-                rows = (entry.Frames.Length + perRow - 1) / perRow;
-                blockH = 10 + rows * (cellH + 4) + 4 + (entry.Group != group ? 14 : 0);
-            }
-            if (page == null || y + blockH > PageHeight - 4)
+            string label = entry.Frames.Length > 1 || cols * (cellW + 4) > 150 ? $"{entry.Name} {w}x{h} ({entry.Frames.Length}) x{scale}" : entry.Name;
+            int blockW = Math.Max(cols * (cellW + 4), Math.Min(TinyFont.Measure(label, 1) + 6, PageWidth - 8));
+            int blockH = 8 + rows * (cellH + 4);
+            bool newGroup = entry.Group != group;
+
+            if (page != null && (newGroup || x + blockW > PageWidth - 4)) { x = 4; y += rowH + 2; rowH = 0; }
+            if (page == null || y + blockH + (newGroup ? 14 : 0) > PageHeight - 4)
             {
                 page = new Canvas(PageWidth, PageHeight, Paper);
                 pages.Add(page);
-                y = 4;
-                group = "";
+                x = 4; y = 4; rowH = 0;
+                newGroup = true;
             }
-            if (entry.Group != group)
+            if (newGroup)
             {
                 group = entry.Group;
                 TinyFont.Draw(page, group.ToUpperInvariant(), 4, y, Heading, 2);
                 y += 14;
             }
-            TinyFont.Draw(page, $"{entry.Name} {w}x{h} ({entry.Frames.Length}) x{scale}", 4, y, Ink);
-            y += 8;
+            TinyFont.Draw(page, label, x, y, Ink);
             for (int i = 0; i < entry.Frames.Length; i++)
             {
-                int cx = 4 + i % perRow * (cellW + 4), cy = y + i / perRow * (cellH + 4);
+                int cx = x + i % perRow * (cellW + 4), cy = y + 8 + i / perRow * (cellH + 4);
                 page.Fill(cx, cy, cellW, cellH, Cell);
                 page.Blit(entry.Frames[i], cx + 2, cy + 2, scale);
                 LastDrawnCount++;
             }
-            y += rows * (cellH + 4) + 4;
+            x += blockW + 4;
+            rowH = Math.Max(rowH, blockH);
         }
         return pages;
     }

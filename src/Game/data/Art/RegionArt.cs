@@ -145,7 +145,7 @@ public sealed class RegionArt
                 var c = look.Far[1];
                 // Lit left-facing slopes and snow caps make the shapes read at low contrast.
                 float slope = Profile(x + 1, look.Seed, look.Peaks ? new[] { (3, 22f), (7, 9f), (13, 3f) } : new[] { (2, 14f), (5, 8f), (11, 2f) }) - (back - 40);
-                if (slope > 0.15f && y < back + 30) c = look.Far[0];
+                if (slope > 0.15f && (y < back + 8 || (y < back + 14 && (x + y) % 2 == 0))) c = look.Far[0];
                 if (look.Peaks && y < back + 5 && back < 36) c = GamePalette.Lerp(look.Far[0], GamePalette.C('w'), 0.6f);
                 img.Set(x, y, c);
             }
@@ -175,7 +175,7 @@ public sealed class RegionArt
 
     private static void Tree(PixelImage img, int x, int ground, int height, int width, RegionLook look)
     {
-        img.FillRect(x - 1, ground - height / 2, 3, height / 2 + 2, look.Trunk);
+        img.FillRect(x - 1, ground - height / 2 + (look.Pines ? 0 : 2), 3, height / 2 + 2, look.Trunk);
         if (look.Pines)
         {
             for (int tier = 0; tier < 3; tier++)
@@ -187,9 +187,15 @@ public sealed class RegionArt
             }
             return;
         }
+        // A crown of three clumps, lit on the upper left, shaded below.
         int cy = ground - height + width / 2;
-        img.FillEllipse(x - width / 2, cy - width / 2, width, width, look.Leaf[1]);
-        img.FillEllipse(x - width / 2 + 3, cy - width / 2 + width / 3, width - 2, width * 2 / 3, look.Leaf[2]);
-        img.FillEllipse(x - width / 2 + 2, cy - width / 2 + 1, width / 2, width / 2, look.Leaf[0]);
+        int r = width / 2;
+        foreach (var (ox, oy, s) in new[] { (-r / 2 - 1, r / 3, 0.8f), (r / 2 + 1, r / 3, 0.8f), (0, -r / 4, 1f) })
+        {
+            int d = (int)(width * s);
+            img.FillEllipse(x + ox - d / 2, cy + oy - d / 2, d, d, look.Leaf[1]);
+            img.FillEllipse(x + ox - d / 2 + 2, cy + oy - d / 2 + d / 2, d - 2, d / 2, look.Leaf[2]);
+            img.FillEllipse(x + ox - d / 2 + 1, cy + oy - d / 2 + 1, d / 2, d / 3, look.Leaf[0]);
+        }
     }
 }
