@@ -1,3 +1,6 @@
+using Brakmoor.Engine.Physics;
+using Raylib_cs;
+
 namespace Brakmoor.Desktop;
 
 /// <summary>Developer keys, read once per window frame before the game steps. Debug views hook in here.</summary>
@@ -6,5 +9,6 @@ public static class Hotkeys
     public static void Poll()
     {
         // One line per toggle, e.g.: if (Raylib.IsKeyPressed(KeyboardKey.F3)) SomeDebugView.Toggle();
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) PhysicsDebugView.Enabled = !PhysicsDebugView.Enabled;
     }
 }

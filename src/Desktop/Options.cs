@@ -25,6 +25,7 @@ public sealed class Options
     public List<ScheduledScreenshot> Screenshots { get; } = new();
     public string? ReportFile { get; private set; }
     public bool Help { get; private set; }
+    public bool DebugPhysics { get; private set; }
 
     public const string HelpText =
         """
@@ -41,6 +42,8 @@ public sealed class Options
                                 window, so not with --headless)
           --report FILE         at exit, write a JSON summary: activeScene, frames, gameSeconds,
                                 wallSeconds, errors
+          --debug-physics       draw collider outlines and the frame's ray casts over the game
+                                (F1 in the window switches it too)
           --help                this text
 
         Game time is unscaled: it counts the frames' steps (each at most 0.1 s) and is not
@@ -124,6 +127,10 @@ public sealed class Options
                     var file = Value();
                     if (file.Trim().Length == 0) throw new FormatException("--report needs a file");
                     ReportFile = Path.GetFullPath(file);
+                    break;
+                case "--debug-physics":
+                    NoValue();
+                    DebugPhysics = true;
                     break;
                 case "--help":
                     NoValue();

@@ -1,5 +1,6 @@
 using Brakmoor.Data;
 using Brakmoor.Engine;
+using Brakmoor.Engine.Physics;
 using Raylib_cs;
 
 namespace Brakmoor.Desktop;
@@ -29,6 +30,7 @@ public static class Program
         var session = new RunSession(options);
         session.StopOnSignals();
         GameLoop.Initialize(new HeadlessRenderBackend());
+        PhysicsDebugView.Enabled = options.DebugPhysics;
         GameSetup.Start();
         while (!session.Over)
             session.Step(1f / 60f);
@@ -53,6 +55,7 @@ public static class Program
         var session = new RunSession(options);
         session.StopOnSignals();
         GameLoop.Initialize(backend);
+        PhysicsDebugView.Enabled = options.DebugPhysics;
         using var audio = RaylibAudioBackend.Start(); // silent, and says so, without a sound device
         GameSetup.Start();
 

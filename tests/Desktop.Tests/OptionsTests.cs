@@ -29,7 +29,10 @@ public class OptionsTests
         Assert.Equal((540, 960), (o.Width, o.Height));
         Assert.Null(o.Seconds);
         Assert.Null(o.DataDir);
-        Assert.False(o.Headless || o.Help);
+        Assert.False(o.Headless || o.Help || o.DebugPhysics);
+        Assert.True(Options.TryParse(new[] { "--debug-physics" }, out var debug, out _));
+        Assert.True(debug.DebugPhysics);
+        Assert.False(Options.TryParse(new[] { "--debug-physics=1" }, out _, out _));
     }
 
     [Theory]
@@ -65,7 +68,7 @@ public class OptionsTests
     {
         Assert.True(Options.TryParse(new[] { "--help" }, out var o, out _));
         Assert.True(o.Help);
-        foreach (var name in new[] { "--data-dir", "--size", "--headless", "--seconds", "--tap", "--screenshot", "--report", "--help" })
+        foreach (var name in new[] { "--data-dir", "--size", "--headless", "--seconds", "--tap", "--screenshot", "--report", "--debug-physics", "--help" })
             Assert.Contains(name, Options.HelpText);
     }
 }
