@@ -11,12 +11,13 @@ namespace Brakmoor.Engine;
 ///   2. input: the touches of this frame and their phases
 ///   3. scene loads and unloads queued before this frame are carried out (objects wake)
 ///   4. Start of every component that became live since the last frame
-///   5. physics step, with trigger and collision callbacks
+///   5. physics step: one step of the scaled frame time (no fixed-step accumulator), then its
+///      trigger and collision callbacks
 ///   6. user-interface pointer events
 ///   7. Update
 ///   8. routines: due waits complete and their continuations run; delayed calls
 ///   9. tweens
-///  10. LateUpdate, audio
+///  10. LateUpdate (animators play their clips and fire clip events; camera rigs follow), audio
 ///  11. destruction that is due; settings written
 ///  12. the draw list is built and handed to the backend
 /// Pause and quit come from the platform between frames.

@@ -26,6 +26,23 @@ public class BodyAndContactTests
     }
 
     [Fact]
+    public void Switching_the_ground_off_ends_the_touch_once_and_lets_the_body_fall()
+    {
+        var ground = Ground(0, -0.5f, 20);
+        var groundLog = ground.Listen<ContactLog>();
+        var body = Body(0, 0.5f);
+        var log = body.GameObject.Listen<ContactLog>();
+        GameLoop.Run(0.2f);
+
+        ground.GetComponent<BoxCollider2D>()!.Enabled = false;
+        GameLoop.Run(0.5f);
+
+        Assert.Equal(new[] { "collision enter ground", "collision exit ground" }, log.Events);
+        Assert.Equal(new[] { "collision enter body", "collision exit body" }, groundLog.Events);
+        Assert.True(body.Position.Y < 0);
+    }
+
+    [Fact]
     public void A_running_body_slides_over_the_seams_between_ground_segments()
     {
         for (int i = 0; i < 6; i++) Ground(i * 2f, -0.5f, 2f, name: "g" + i);
