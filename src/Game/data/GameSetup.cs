@@ -13,6 +13,7 @@ public static class GameSetup
         Art.GameArt.RegisterAll();
         SceneManager.Register(FirstScene, BuildPreloading);
         Resources.AudioClipResolver = Sound.SoundCatalogue.Find;
+        CombatFeedbackArt.Register();
     }
 
     /// <summary>Registers everything and queues the first scene; the next frame builds it.</summary>

@@ -18,6 +18,8 @@ public sealed class WorldText : Component, IWorldRenderable, Tweening.IFadeable
     public float CharacterSize { get; set; } = 0.5f;
     public Color Color { get => color; set => color = value; }
     public float Alpha { get => color.A; set => color = color with { A = value }; }
+    /// <summary>When visible, drawn one font pixel around every glyph, so the text reads over any background.</summary>
+    public Color Outline { get; set; } = Color.Clear;
     public bool RichTextEnabled { get; set; } = true;
     /// <summary>Which point of the text block sits on the object's position.</summary>
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
@@ -41,6 +43,7 @@ public sealed class WorldText : Component, IWorldRenderable, Tweening.IFadeable
         var at = view.WorldToScreen(new Vector2(p.X, p.Y));
         float ox = at.X - size.X * Anchor.Horizontal(), oy = at.Y - size.Y * Anchor.Vertical();
         var quads = layout.Quads;
+        if (Outline.A > 0f) DrawOutline(list, quads, ox, oy, px / PixelFont.LineHeight);
         for (int i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
@@ -48,5 +51,22 @@ public sealed class WorldText : Component, IWorldRenderable, Tweening.IFadeable
             var d = q.Dest;
             list.Sprite(q.Texture, q.Source, new RectF(d.X + ox, d.Y + oy, d.Width, d.Height), c);
         }
+    }
+
+    private void DrawOutline(DrawList list, List<TextLayout.Quad> quads, float ox, float oy, float width)
+    {
+        var c = Outline with { A = Outline.A * color.A };
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                if (dx == 0 && dy == 0) continue;
+                for (int i = 0; i < quads.Count; i++)
+                {
+                    var q = quads[i];
+                    if (q.IsSprite) continue;
+                    var d = q.Dest;
+                    list.Sprite(q.Texture, q.Source, new RectF(d.X + ox + dx * width, d.Y + oy + dy * width, d.Width, d.Height), c);
+                }
+            }
     }
 }

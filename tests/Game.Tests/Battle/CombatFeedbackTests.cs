@@ -1,0 +1,254 @@
+using System.Numerics;
+using Brakmoor.Core;
+using Brakmoor.Data;
+using Brakmoor.Engine;
+using Brakmoor.Engine.UI;
+using Brakmoor.Entities;
+using Brakmoor.Entities.Stats;
+
+namespace Brakmoor.Game.Tests.Battle;
+
+public class CombatFeedbackTests : FeedbackFixture
+{
+    private static DamagePopupText Only(FeedbackFighter f) => Assert.Single(f.Popups).GetComponent<DamagePopupText>()!;
+
+    /// <summary>The one popup's template and text.</summary>
+    private static (string template, string text) Shown(FeedbackFighter f)
+    {
+        var popup = Only(f);
+        return (popup.GameObject.Name, popup.Text.Text);
+    }
+
+    [Fact]
+    public void Prefab_manager_holds_the_three_registered_text_templates()
+    {
+        var prefabs = PrefabManager.Instance!;
+        Assert.True(prefabs.Exists());
+        foreach (var name in new[] { prefabs.DmgPopupNormal, prefabs.DmgPopupCritical, prefabs.DmgPopupMiss })
+            Assert.NotNull(Templates.Inspect(name).GetComponent<DamagePopupText>());
+        Assert.Equal(3, new[] { prefabs.DmgPopupNormal, prefabs.DmgPopupCritical, prefabs.DmgPopupMiss }.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(true, 15.4f, CombatFeedbackArt.DMG_POPUP_CRITICAL, "15")]
+    [InlineData(false, 15.6f, CombatFeedbackArt.DMG_POPUP_NORMAL, "16")]
+    [InlineData(false, 1f, CombatFeedbackArt.DMG_POPUP_NORMAL, "1")]
+    public void A_hit_shows_its_rounded_damage_from_the_template_of_its_kind(bool crit, float damage, string template, string text)
+    {
+        var f = Fighter((Stat.HP, 100));
+        f.Root.GetComponent<DamagePopupSpawner>()!.SpawnPopupText(crit, damage);
+        Assert.Equal((template, text), Shown(f));
+    }
+
+    [Fact]
+    public void Strikes_and_traps_through_health_spawn_numbers_and_a_dodge_spawns_miss()
+    {
+        var f = Fighter((Stat.HP, 100), (Stat.Dodge, 1e9f));
+        var attacker = Attacker((Stat.Attack, 40), (Stat.Accuracy, 1));
+        f.Health.TakeDamage(attacker);
+        Assert.Equal((CombatFeedbackArt.DMG_POPUP_MISS, "Miss"), Shown(f));
+        EngineObject.Destroy(f.Popups.Single());
+        GameLoop.Step(Frame);
+
+        f.Health.TakeDamage(1f);
+        Assert.Equal((CombatFeedbackArt.DMG_POPUP_NORMAL, "1"), Shown(f));
+
+        var crit = Fighter((Stat.HP, 100));
+        crit.Health.TakeDamage(Attacker((Stat.Attack, 10), (Stat.CritDMG, 50), (Stat.CritChance, 100)));
+        Assert.Equal((CombatFeedbackArt.DMG_POPUP_CRITICAL, "15"), Shown(crit));
+    }
+
+    [Fact]
+    public void A_popup_appears_at_the_marker_as_a_child_pops_rises_half_fades_and_is_gone_after_its_animation()
+    {
+        var f = Fighter("enemy", null, new Vector3(3, 0, 0), true, (Stat.HP, 100));
+        f.Health.TakeDamage(5f);
+        var popup = Only(f);
+        var marker = f.Root.Transform.Find("PopupSpawnPos")!;
+        Assert.Same(f.Root.Transform, popup.Transform.Parent);
+        Assert.Equal(marker.Position, popup.Transform.Position);
+        float startY = popup.Transform.Position.Y;
+
+        GameLoop.Run(0.5f);
+        Assert.Equal(Vector3.One, popup.Transform.LocalScale); // the pop is over within a frame
+        Assert.InRange(popup.Transform.Position.Y - startY, 0f, 0.1f); // exponential-in: slow at first
+        Assert.InRange(popup.Text.Alpha, 0.9f, 1f);
+
+        GameLoop.Run(0.55f);
+        Assert.Equal(startY + 0.7f, popup.Transform.Position.Y, 4);
+        Assert.Equal(0.5f, popup.Text.Alpha, 4);
+        Assert.Equal(3f, popup.Transform.Position.X, 4);
+
+        GameLoop.Run(0.38f); // 1.43 s: still lingering
+        Assert.False(popup.GameObject.IsDestroyed);
+        GameLoop.Run(0.1f); // 1.53 s: 0.007 + 1 + 0.5 are over
+        Assert.True(popup.GameObject.IsDestroyed);
+        Assert.Empty(f.Popups);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_popup_follows_its_entity_and_goes_with_it()
+    {
+        var f = Fighter((Stat.HP, 100));
+        f.Health.TakeDamage(5f);
+        var popup = Only(f);
+        f.Root.Transform.Position += new Vector3(2, 0, 0);
+        Assert.Equal(2f, popup.Transform.Position.X, 4);
+        GameLoop.Run(0.3f);
+        EngineObject.Destroy(f.Root);
+        GameLoop.Run(1.5f);
+        Assert.True(popup.GameObject.IsDestroyed);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void Without_the_templates_the_popup_fails_alone_and_the_rest_of_the_hit_goes_on()
+    {
+        var f = Fighter((Stat.HP, 10));
+        GameLoop.Step(Frame);
+        PrefabManager.Instance!.dmgPopupNormal = "";
+        int deaths = 0;
+        f.Health.OnDeath += () => deaths++;
+        f.Health.TakeDamage(10f);
+        Assert.Equal(1, deaths);
+        Assert.Equal(CombatFeedbackArt.FlashMaterial, f.Sprite.Flash);
+        Assert.Contains(Logged, l => l.level == LogLevel.Error && l.message.Contains("No template named"));
+    }
+
+    [Fact]
+    public void Every_hit_flashes_for_a_tenth_of_a_second_from_its_first_hit_and_a_dodge_does_not()
+    {
+        var f = Fighter((Stat.HP, 100), (Stat.Dodge, 1e9f));
+        GameLoop.Step(Frame);
+        Assert.Equal(Color.Clear, f.Sprite.Flash);
+
+        f.Health.TakeDamage(Attacker((Stat.Attack, 5), (Stat.Accuracy, 1)));
+        Assert.Equal(Color.Clear, f.Sprite.Flash);
+
+        f.Health.TakeDamage(1f); // a trap hit flashes too
+        Assert.Equal(CombatFeedbackArt.FlashMaterial, f.Sprite.Flash);
+        GameLoop.Run(3 * Frame);
+        f.Health.TakeDamage(1f);
+        Assert.Equal(CombatFeedbackArt.FlashMaterial, f.Sprite.Flash);
+        GameLoop.Run(2 * Frame); // 0.083 s
+        Assert.Equal(CombatFeedbackArt.FlashMaterial, f.Sprite.Flash);
+        GameLoop.Run(2 * Frame); // 0.117 s after the first hit: its restore ends the flash
+        Assert.Equal(Color.Clear, f.Sprite.Flash);
+        GameLoop.Run(0.1f);
+        Assert.Equal(Color.Clear, f.Sprite.Flash);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_main_bar_drops_at_once_and_the_trail_follows_at_its_speed()
+    {
+        var f = Fighter((Stat.HP, 100));
+        GameLoop.Step(Frame); // started: the first regeneration tick has come
+        Assert.Equal((1f, 1f), (f.MainBar, f.TrailBar));
+
+        f.Health.TakeDamage(30f);
+        Assert.Equal(0.7f, f.MainBar, 5);
+        GameLoop.Run(0.15f);
+        Assert.Equal(0.7f, f.MainBar, 5);
+        Assert.InRange(f.TrailBar, 0.83f, 0.87f);
+        GameLoop.Run(0.17f);
+        Assert.Equal(0.7f, f.TrailBar, 5);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_new_hit_cancels_the_trail_and_a_new_one_runs_on_from_where_it_was()
+    {
+        var f = Fighter((Stat.HP, 100));
+        GameLoop.Step(Frame);
+        f.Health.TakeDamage(30f);
+        GameLoop.Run(0.05f);
+        float trailAtSecondHit = f.TrailBar;
+        Assert.InRange(trailAtSecondHit, 0.93f, 0.97f);
+
+        f.Health.TakeDamage(30f);
+        Assert.Equal(0.4f, f.MainBar, 5);
+        Assert.InRange(f.TrailBar, trailAtSecondHit - 0.02f, trailAtSecondHit);
+        GameLoop.Run(0.25f);
+        // One trail at speed 1; two running side by side would have fallen twice as far.
+        Assert.InRange(f.TrailBar, trailAtSecondHit - 0.28f, trailAtSecondHit - 0.22f);
+        GameLoop.Run(0.35f);
+        Assert.Equal(0.4f, f.TrailBar, 5);
+    }
+
+    [Fact]
+    public void A_heal_snaps_the_trail_to_the_main_bar_and_a_dodge_leaves_the_bar_alone()
+    {
+        var f = Fighter((Stat.HP, 100), (Stat.Dodge, 1e9f));
+        GameLoop.Step(Frame);
+        f.Health.TakeDamage(50f);
+        GameLoop.Run(0.1f);
+        f.Health.Heal(10f);
+        Assert.Equal((0.6f, 0.6f), (MathF.Round(f.MainBar, 5), MathF.Round(f.TrailBar, 5)));
+        GameLoop.Run(0.2f);
+        Assert.Equal(0.6f, f.TrailBar, 5);
+
+        f.Health.TakeDamage(Attacker((Stat.Attack, 30), (Stat.Accuracy, 1)));
+        GameLoop.Run(0.1f);
+        Assert.Equal((0.6f, 0.6f), (MathF.Round(f.MainBar, 5), MathF.Round(f.TrailBar, 5)));
+    }
+
+    [Fact]
+    public void The_regeneration_tick_snaps_a_long_trail()
+    {
+        var f = Fighter((Stat.HP, 100), (Stat.HPRecovery, 0));
+        GameLoop.Step(Frame);
+        GameLoop.Run(0.8f);
+        f.Health.TakeDamage(90f); // a 0.9 trail would take 0.9 s
+        GameLoop.Run(0.25f);
+        Assert.Equal(0.1f, f.TrailBar, 5);
+    }
+
+    [Fact]
+    public void The_bar_hides_at_death_and_shows_again_at_revive()
+    {
+        var f = Fighter((Stat.HP, 100));
+        GameLoop.Step(Frame);
+        f.Health.TakeDamage(150f);
+        Assert.False(f.Bar.GameObject.ActiveSelf);
+        Assert.Equal(0f, f.MainBar);
+        GameLoop.Run(1.5f); // the trail finishes while hidden
+        Assert.Equal(0f, f.TrailBar);
+
+        f.Health.Revive();
+        Assert.True(f.Bar.GameObject.ActiveSelf);
+        Assert.Equal((1f, 1f), (f.MainBar, f.TrailBar));
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void Removing_a_bar_mid_trail_ends_the_trail_and_its_subscriptions()
+    {
+        var f = Fighter((Stat.HP, 100));
+        GameLoop.Step(Frame);
+        f.Health.TakeDamage(40f);
+        GameLoop.Run(0.1f);
+        EngineObject.Destroy(f.Bar.GameObject);
+        GameLoop.Step(Frame);
+        float trail = f.TrailBar;
+        GameLoop.Run(0.3f);
+        Assert.Equal(trail, f.TrailBar);
+        f.Health.TakeDamage(10f);
+        f.Health.Heal(5f);
+        GameLoop.Run(0.2f);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_hp_bar_widget_runs_both_sliders_from_zero_to_one_on_a_world_canvas()
+    {
+        var f = Fighter((Stat.HP, 100));
+        Assert.NotNull(f.Bar.GetComponent<WorldCanvas>());
+        foreach (var slider in new[] { f.Bar.HPSlider, f.Bar.fakeHPSlider })
+        {
+            Assert.Equal((0f, 1f), (slider.MinValue, slider.MaxValue));
+            Assert.False(slider.Interactable);
+        }
+    }
+}

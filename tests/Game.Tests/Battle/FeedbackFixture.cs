@@ -1,0 +1,55 @@
+using System.Numerics;
+using Brakmoor.Data;
+using Brakmoor.Engine;
+using Brakmoor.Entities;
+using Brakmoor.Entities.Stats;
+
+namespace Brakmoor.Game.Tests.Battle;
+
+/// <summary>The parts of one fighter as a character template puts them together.</summary>
+public sealed record FeedbackFighter(GameObject Root, Health Health, SpriteRenderer Sprite, SliderGroup_CharacterStats Bar)
+{
+    public float MainBar => Bar.HPSlider.Value;
+    public float TrailBar => Bar.fakeHPSlider.Value;
+    public IEnumerable<GameObject> Popups => Root.Transform.Children.Select(c => c.GameObject).Where(g => g.GetComponent<DamagePopupText>() != null);
+}
+
+/// <summary>
+/// A world with the feedback templates registered and the "Consistency" feedback manager loaded, and
+/// fighters carrying a health, a sprite with the hit flash, the damage popup spawner and the HP bar.
+/// </summary>
+public abstract class FeedbackFixture : CombatFixture
+{
+    protected FeedbackFixture()
+    {
+        // The game's own registration, and the feedback part of "Consistency".
+        GameSetup.Register();
+        SceneManager.Register("Consistency", () => ConsistencyCombat.Build());
+        SceneManager.LoadSceneAsync("Consistency");
+        GameLoop.Step(Frame);
+    }
+
+    protected static FeedbackFighter Fighter(string name, Sprite? look, Vector3 at, bool facingLeft, params (Stat stat, float value)[] stats)
+    {
+        var root = Entity(name, Table(stats), go =>
+        {
+            go.Transform.Position = at;
+            go.AddComponent<Health>();
+            var body = new GameObject("Sprite");
+            body.Transform.SetParent(go.Transform, false);
+            var renderer = body.AddComponent<SpriteRenderer>();
+            renderer.Sprite = look;
+            renderer.FlipX = facingLeft;
+            body.AddComponent<EntityFX>().flashMat = CombatFeedbackArt.FlashMaterial;
+            var marker = new GameObject("PopupSpawnPos");
+            marker.Transform.SetParent(go.Transform, false);
+            marker.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
+            go.AddComponent<DamagePopupSpawner>().popupSpawnPos = marker.Transform;
+            CombatFeedbackArt.BuildHPBar(go.Transform, new Vector3(0, 1.55f, 0), facingLeft ? CombatFeedbackArt.EnemyBarFill : CombatFeedbackArt.PlayerBarFill);
+        });
+        return new FeedbackFighter(root, root.GetComponent<Health>()!, root.GetComponentInChildren<SpriteRenderer>()!,
+            root.GetComponentInChildren<SliderGroup_CharacterStats>()!);
+    }
+
+    protected static FeedbackFighter Fighter(params (Stat stat, float value)[] stats) => Fighter("enemy", null, Vector3.Zero, true, stats);
+}
