@@ -18,7 +18,7 @@ public static class CombatFeedbackArt
     public const int SORTING_LAYER_ORDER = 100;
 
     /// <summary>The hit flash: the sprite drawn as a solid warm-white silhouette.</summary>
-    public static readonly Color FlashMaterial = new(1f, 0.97f, 0.9f);
+    public static readonly Material FlashMaterial = Material.CreateFlash(new Color(1f, 0.97f, 0.9f), "HitFlash");
 
     public static readonly Color NormalText = new(1f, 1f, 1f);
     public static readonly Color CriticalText = new(1f, 0.63f, 0.12f);

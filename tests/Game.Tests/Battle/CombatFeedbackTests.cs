@@ -112,7 +112,7 @@ public class CombatFeedbackTests : FeedbackFixture
         f.Health.OnDeath += () => deaths++;
         f.Health.TakeDamage(10f);
         Assert.Equal(1, deaths);
-        Assert.Equal(CombatFeedbackArt.FlashMaterial, f.Sprite.Flash);
+        Assert.Same(CombatFeedbackArt.FlashMaterial, f.Sprite.Material);
         Assert.Contains(Logged, l => l.level == LogLevel.Error && l.message.Contains("No template named"));
     }
 
@@ -121,22 +121,22 @@ public class CombatFeedbackTests : FeedbackFixture
     {
         var f = Fighter((Stat.HP, 100), (Stat.Dodge, 1e9f));
         GameLoop.Step(Frame);
-        Assert.Equal(Color.Clear, f.Sprite.Flash);
+        Assert.Same(Material.Default, f.Sprite.Material);
 
         f.Health.TakeDamage(Attacker((Stat.Attack, 5), (Stat.Accuracy, 1)));
-        Assert.Equal(Color.Clear, f.Sprite.Flash);
+        Assert.Same(Material.Default, f.Sprite.Material);
 
         f.Health.TakeDamage(1f); // a trap hit flashes too
-        Assert.Equal(CombatFeedbackArt.FlashMaterial, f.Sprite.Flash);
+        Assert.Same(CombatFeedbackArt.FlashMaterial, f.Sprite.Material);
         GameLoop.Run(3 * Frame);
         f.Health.TakeDamage(1f);
-        Assert.Equal(CombatFeedbackArt.FlashMaterial, f.Sprite.Flash);
+        Assert.Same(CombatFeedbackArt.FlashMaterial, f.Sprite.Material);
         GameLoop.Run(2 * Frame); // 0.083 s
-        Assert.Equal(CombatFeedbackArt.FlashMaterial, f.Sprite.Flash);
+        Assert.Same(CombatFeedbackArt.FlashMaterial, f.Sprite.Material);
         GameLoop.Run(2 * Frame); // 0.117 s after the first hit: its restore ends the flash
-        Assert.Equal(Color.Clear, f.Sprite.Flash);
+        Assert.Same(Material.Default, f.Sprite.Material);
         GameLoop.Run(0.1f);
-        Assert.Equal(Color.Clear, f.Sprite.Flash);
+        Assert.Same(Material.Default, f.Sprite.Material);
         AssertNoErrors();
     }
 

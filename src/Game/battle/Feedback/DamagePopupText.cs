@@ -51,7 +51,7 @@ public sealed class DamagePopupText : Component
             .Append(Transform.TweenScale(popupScale, half).SetEase(Ease.InOutQuad))
             .Append(Transform.TweenScale(1f, half).SetEase(Ease.InOutQuad))
             .Append(Transform.TweenMoveY(startHeight + RISE, fadeoutDuration).SetEase(Ease.InExpo))
-            .Join(Tween.To(text, static t => t.Alpha, static (t, a) => t.Alpha = a, FADED_ALPHA, fadeoutDuration).SetEase(Ease.InExpo))
+            .Join(text.TweenFade(FADED_ALPHA, fadeoutDuration).SetEase(Ease.InExpo))
             .AppendInterval(LINGER)
             .OnComplete(() =>
             {

@@ -7,10 +7,9 @@ public sealed class EntityFX : Component
 {
     private Health health = null!;
     private SpriteRenderer spriteRenderer = null!;
-    /// <summary>Designer value: the solid colour the sprite is drawn in while flashing.</summary>
-    internal Color flashMat = Color.White;
+    internal Material flashMat = null!;
     internal float flashDuration = 0.1f;
-    private Color defaultMat = Color.Clear;
+    private Material defaultMat = Material.Default;
 
     protected override void Awake()
     {
@@ -21,7 +20,7 @@ public sealed class EntityFX : Component
         health.OnTakeDamage += Health_OnTakeDamage;
     }
 
-    protected override void Start() => defaultMat = spriteRenderer.Flash;
+    protected override void Start() => defaultMat = spriteRenderer.Material;
 
     protected override void OnDestroy()
     {
@@ -33,8 +32,8 @@ public sealed class EntityFX : Component
     // A second hit during a flash does not lengthen it: the first restore ends it.
     public async Task PlayFlashFX()
     {
-        spriteRenderer.Flash = flashMat;
+        spriteRenderer.Material = flashMat;
         await Async.Delay(flashDuration, DestroyCancellationToken);
-        spriteRenderer.Flash = defaultMat;
+        spriteRenderer.Material = defaultMat;
     }
 }
