@@ -19,7 +19,7 @@ namespace Brakmoor.Engine;
 ///   9. tweens
 ///  10. LateUpdate (animators play their clips and fire clip events; camera rigs follow), audio
 ///  11. destruction that is due; settings written
-///  12. the draw list is built and handed to the backend
+///  12. the draw list is built (each canvas first lays out what changed) and handed to the backend
 /// Pause and quit come from the platform between frames.
 /// </summary>
 public static class GameLoop
