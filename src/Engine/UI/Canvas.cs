@@ -93,7 +93,14 @@ public class Canvas : Component, IScreenRenderable
             var c = components[i];
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is CanvasGroup group) context.Alpha *= group.Alpha;
-            else if (!isRootNode && c is Canvas nested && nested.OverrideSorting) { context.Alpha = savedAlpha; return; }
+            else if (!isRootNode && c is Canvas nested && nested.OverrideSorting)
+            {
+                // Drawn on its own, in its own order.
+                if (pushed) context.List.PopClip();
+                context.Alpha = savedAlpha;
+                context.Clip = savedClip;
+                return;
+            }
             else if (c is RectMask && rt != null)
             {
                 var area = context.ToScreen(rt.ScreenRect);
