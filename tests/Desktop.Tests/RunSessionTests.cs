@@ -85,7 +85,8 @@ public sealed class RunSessionTests : IDisposable
     {
         var report = Path.Combine(folder, "game.json");
         Assert.Equal(0, Program.Main(new[] { "--headless", "--seconds", "1", "--data-dir", Path.Combine(folder, "d"), "--report", report }));
-        Assert.Equal(Brakmoor.Data.GameSetup.FirstScene, (string?)JObject.Parse(File.ReadAllText(report))["activeScene"]);
+        // After a second the boot has replaced the first scene by the one holding the loading screen.
+        Assert.Equal(nameof(Brakmoor.Core.SceneType.Consistency), (string?)JObject.Parse(File.ReadAllText(report))["activeScene"]);
         Assert.Equal(2, Program.Main(new[] { "--seconds", "soon" }));
     }
 }

@@ -1,3 +1,5 @@
+using Brakmoor.Core;
+using Brakmoor.Data.Scenes;
 using Brakmoor.Engine;
 
 namespace Brakmoor.Data;
@@ -6,12 +8,15 @@ namespace Brakmoor.Data;
 public static class GameSetup
 {
     /// <summary>The scene the game starts in.</summary>
-    public const string FirstScene = "Preloading";
+    public const string FirstScene = nameof(SceneType.Preloading);
 
     public static void Register()
     {
         Art.GameArt.RegisterAll();
-        SceneManager.Register(FirstScene, BuildPreloading);
+        SceneManager.Register(nameof(SceneType.Preloading), PreloadingScene.Build);
+        SceneManager.Register(nameof(SceneType.Consistency), ConsistencyScene.Build);
+        SceneManager.Register(nameof(SceneType.FarmingScene), FarmingScene.Build);
+        SceneManager.Register(nameof(SceneType.Stage_1), StageScene.Build);
         Resources.AudioClipResolver = Sound.SoundCatalogue.Find;
         CombatFeedbackArt.Register();
     }
@@ -21,11 +26,5 @@ public static class GameSetup
     {
         Register();
         SceneManager.LoadSceneAsync(FirstScene, LoadSceneMode.Single);
-    }
-
-    private static void BuildPreloading()
-    {
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>();
     }
 }

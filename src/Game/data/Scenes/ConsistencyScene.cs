@@ -1,0 +1,55 @@
+using Brakmoor.Core;
+using Brakmoor.Engine.UI;
+using Brakmoor.LocalSaveSystem;
+using Brakmoor.UI;
+
+namespace Brakmoor.Data.Scenes;
+
+/// <summary>
+/// The scene that stays loaded for the whole run: every manager, the loading screen, the
+/// transition wipe and the overlay canvases the playing scenes show through.
+/// </summary>
+public static class ConsistencyScene
+{
+    // Screen canvases, back to front.
+    public const int FarmingOverlayOrder = 10;
+    public const int LoadingScreenOrder = 100;
+    public const int TransitionOrder = 1000;
+
+    public static void Build()
+    {
+        // A stand-in camera used while laying the scene out; it removes itself at once.
+        new GameObject("Temp Camera").AddComponent<TempCamera>();
+
+        new GameObject("SavingManager").AddComponent<SavingManager>();
+        new GameObject("InputManager").AddComponent<InputManager>();
+        ConsistencyProgression.Build();
+
+        var farmingOverlay = BuildFarmingOverlay();
+        var canvasManager = new GameObject("CanvasManager").AddComponent<CanvasManager>();
+        canvasManager.toHideInBossFight = new[] { farmingOverlay.GameObject };
+
+        var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
+        LoadingScreen.Build(gameManager);
+        gameManager.transitionImage = BuildTransitionWipe();
+    }
+
+    /// <summary>The canvas of the farming scene's overlays; hidden while a stage is fought.</summary>
+    private static RectTransform BuildFarmingOverlay()
+    {
+        var canvas = Canvas.Create("FarmingCanvas", FarmingOverlayOrder);
+        return UiFactory.Fill("FarmingOverlay", canvas.Transform);
+    }
+
+    /// <summary>The full-screen panel the scene switch hides behind; its scale is what the wipe animates.</summary>
+    private static RectTransform BuildTransitionWipe()
+    {
+        var canvas = Canvas.Create("TransitionCanvas", TransitionOrder);
+        var image = UiFactory.Fill("TransitionImage", canvas.Transform);
+        image.Pivot = new Vector2(0.5f, 0.5f);
+        image.LocalScale = Vector3.Zero;
+        // It swallows taps while it covers the screen, so nothing behind it is pressed mid-switch.
+        UiFactory.Image(image, null, Color.FromHex("#0d0f18"), raycastTarget: true);
+        return image;
+    }
+}

@@ -1,0 +1,71 @@
+using Brakmoor.Core;
+using Brakmoor.Data.Art;
+using Brakmoor.Engine.UI;
+using Brakmoor.UI;
+
+namespace Brakmoor.Data.Scenes;
+
+/// <summary>The first thing a player sees: the title over the first region, the loading bar, then a prompt to tap.</summary>
+public static class LoadingScreen
+{
+    public static void Build(GameManager gameManager)
+    {
+        var canvas = Canvas.Create("PreloadingCanvas", ConsistencyScene.LoadingScreenOrder);
+        var root = canvas.Transform;
+        var region = GameArt.World.Region(1);
+        const int scale = 6; // art pixels to screen pixels for the scenery
+
+        // Scenery: the first region's sky, hills and trees, pixel-doubled and anchored to the bottom.
+        var sky = UiFactory.Fill("Background", root);
+        // Above the sky strip the screen takes the sky's own top colour, so the two meet without a seam.
+        var skyTop = region.Sky.Texture.GetPixel((int)region.Sky.Rect.X, (int)region.Sky.Rect.Y).ToColor();
+        var tapTarget = UiFactory.Image(sky, null, skyTop, raycastTarget: true);
+        Layer(root, "Sky", region.Sky, scale, 0);
+        Layer(root, "Hills", region.Hills, scale, 280);
+        Layer(root, "Trees", region.Trees, scale, 180);
+        var ground = UiFactory.Rect("Ground", root, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(Screen.Width, 190), new Vector2(0.5f, 1f));
+        UiFactory.Image(ground, null, Color.FromHex("#5a3b28"));
+
+        var hero = GameArt.Hero.Idle[0];
+        var heroRect = UiFactory.Rect("Hero", root, new Vector2(0.5f, 1f), new Vector2(0, -190),
+            new Vector2(hero.Rect.Width * 8, hero.Rect.Height * 8), new Vector2(0.5f, 1f));
+        UiFactory.Image(heroRect, hero);
+
+        var logo = GameArt.Ui.Logo;
+        var logoRect = UiFactory.Rect("Title", root, new Vector2(0.5f, 0f), new Vector2(0, 300),
+            new Vector2(logo.Rect.Width * scale, logo.Rect.Height * scale));
+        UiFactory.Image(logoRect, logo);
+        var subtitle = UiFactory.Rect("Subtitle", root, new Vector2(0.5f, 0f), new Vector2(0, 300 + logo.Rect.Height * scale / 2f + 60), new Vector2(1000, 60));
+        UiFactory.Label(subtitle, "An idle adventure", 40, Color.FromHex("#1d2b53"));
+
+        var barRect = UiFactory.Rect("LoadingBar", root, new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(760, 64));
+        var bar = UiFactory.Bar(barRect, GameArt.Ui.BarFillYellow);
+        bar.MinValue = 0;
+        bar.MaxValue = 1;
+
+        var promptRect = UiFactory.Rect("TapToContinue", root, new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(1000, 80));
+        UiFactory.Label(promptRect, "Tap to continue", 60, Color.White);
+        promptRect.GameObject.AddComponent<PulseAlpha>();
+
+        var versionRect = UiFactory.Rect("Version", root, new Vector2(1f, 1f), new Vector2(-24, -24), new Vector2(400, 30), new Vector2(1f, 1f));
+        UiFactory.Label(versionRect, "v" + Application.Version, 30, Color.FromHex("#f0e6d2"), TextAnchor.LowerRight);
+
+        // A tap anywhere on the loading screen is the start; the background takes it.
+        var button = sky.GameObject.AddComponent<Button>();
+        button.Transition = ButtonTransition.None;
+        button.TargetGraphic = tapTarget;
+        button.OnClick.AddListener(gameManager.OnTabBackground);
+
+        gameManager.preloadingCanvas = canvas.GameObject;
+        gameManager.loadingSlider = bar;
+        gameManager.tabToContinueText = promptRect.GameObject;
+    }
+
+    /// <summary>One parallax layer as a strip along the bottom, wider than the screen and centred.</summary>
+    private static void Layer(Transform root, string name, Sprite sprite, int scale, float bottomOffset)
+    {
+        var size = new Vector2(sprite.Rect.Width * scale, sprite.Rect.Height * scale);
+        var rect = UiFactory.Rect(name, root, new Vector2(0.5f, 1f), new Vector2(0, -bottomOffset), size, new Vector2(0.5f, 1f));
+        UiFactory.Image(rect, sprite);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Brakmoor.Engine;
+using Brakmoor.Core;
+using Brakmoor.Data;
+
+namespace Brakmoor.Game.Tests.Core;
+
+/// <summary>Boots the real game headless in a fresh data folder.</summary>
+public sealed class BootFixture : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public BootFixture()
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "brakmoor-boot-" + Guid.NewGuid().ToString("N"));
+        GameLoop.Initialize();
+        Application.PersistentDataPath = DataFolder;
+        GameSetup.Start();
+    }
+
+    public string DataFolder { get; }
+    public string SaveFile => Path.Combine(DataFolder, "Data", "SaveFile.json");
+    public GameManager Game => GameManager.Instance!;
+
+    public void Run(float seconds) => GameLoop.Run(seconds, Frame);
+
+    /// <summary>Steps until the condition holds; fails after <paramref name="limit"/> seconds.</summary>
+    public float RunUntil(Func<bool> condition, float limit = 30f)
+    {
+        float start = Time.UnscaledNow;
+        while (!condition())
+        {
+            if (Time.UnscaledNow - start > limit) throw new TimeoutException($"Condition not met within {limit} s.");
+            GameLoop.Step(Frame);
+        }
+        return Time.UnscaledNow - start;
+    }
+
+    /// <summary>Taps the middle of the screen and lets the tap's two frames pass.</summary>
+    public void TapScreen()
+    {
+        Input.Tap(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        GameLoop.Step(Frame);
+        GameLoop.Step(Frame);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
