@@ -29,7 +29,7 @@ public abstract class CombatFixture : IDisposable
     }
 
     /// <summary>A stat table whose first level holds <paramref name="stats"/>.</summary>
-    protected static StatProgressionSO Table(params (Stat stat, float value)[] stats)
+    public static StatProgressionSO Table(params (Stat stat, float value)[] stats)
     {
         var rows = stats.Select(s => new { Stat = s.stat.ToString(), Levels = new[] { s.value } });
         var asset = (StatProgressionSO)Activator.CreateInstance(typeof(StatProgressionSO), nonPublic: true)!;
@@ -41,6 +41,9 @@ public abstract class CombatFixture : IDisposable
 
     /// <summary>Places an entity with a sheet and whatever <paramref name="build"/> adds, all waking together.</summary>
     protected static GameObject Entity(string name, StatProgressionSO table, Action<GameObject>? build = null, bool useModifiers = false)
+        => PlaceEntity(name, table, build, useModifiers);
+
+    public static GameObject PlaceEntity(string name, StatProgressionSO table, Action<GameObject>? build = null, bool useModifiers = false)
     {
         string template = $"{name}#{entities++}";
         Templates.Register(template, () =>

@@ -30,8 +30,17 @@ public abstract class FeedbackFixture : CombatFixture
     }
 
     protected static FeedbackFighter Fighter(string name, Sprite? look, Vector3 at, bool facingLeft, params (Stat stat, float value)[] stats)
+        => FeedbackFighters.Build(name, look, at, facingLeft, stats);
+
+    protected static FeedbackFighter Fighter(params (Stat stat, float value)[] stats) => Fighter("enemy", null, Vector3.Zero, true, stats);
+}
+
+/// <summary>Fighters as a character template puts them together, for tests and test scenes.</summary>
+public static class FeedbackFighters
+{
+    public static FeedbackFighter Build(string name, Sprite? look, Vector3 at, bool facingLeft, params (Stat stat, float value)[] stats)
     {
-        var root = Entity(name, Table(stats), go =>
+        var root = CombatFixture.PlaceEntity(name, CombatFixture.Table(stats), go =>
         {
             go.Transform.Position = at;
             go.AddComponent<Health>();
@@ -51,5 +60,7 @@ public abstract class FeedbackFixture : CombatFixture
             root.GetComponentInChildren<SliderGroup_CharacterStats>()!);
     }
 
-    protected static FeedbackFighter Fighter(params (Stat stat, float value)[] stats) => Fighter("enemy", null, Vector3.Zero, true, stats);
+    /// <summary>An attacker's sheet alone.</summary>
+    public static BaseStats Sheet(string name, params (Stat stat, float value)[] stats)
+        => CombatFixture.PlaceEntity(name, CombatFixture.Table(stats)).GetComponent<BaseStats>()!;
 }
