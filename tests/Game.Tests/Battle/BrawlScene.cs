@@ -8,7 +8,7 @@ using Brakmoor.Entities.Stats;
 namespace Brakmoor.Game.Tests.Battle;
 
 /// <summary>
-/// A test-support battle view: the first region's scenery, the hero and a goblin trading scripted
+/// A test-support battle view: a region's scenery, the hero and a goblin trading scripted
 /// blows through real strikes, so one moment shows every kind of feedback at once.
 /// </summary>
 internal sealed class BrawlScene
@@ -22,9 +22,11 @@ internal sealed class BrawlScene
     public FeedbackFighter Hero = null!;
     public FeedbackFighter Goblin = null!;
 
-    public static BrawlScene Load()
+    private int regionLevel = 1;
+
+    public static BrawlScene Load(int region = 1)
     {
-        var scene = new BrawlScene();
+        var scene = new BrawlScene { regionLevel = region };
         SceneManager.Register(NAME, scene.Build);
         SceneManager.LoadSceneAsync(NAME);
         return scene;
@@ -36,7 +38,7 @@ internal sealed class BrawlScene
         camera.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 4.5f, 0);
 
-        var region = GameArt.World.Region(1);
+        var region = GameArt.World.Region(regionLevel);
         Tiled(region.Sky, GroundY + 2.5f, -30);
         Tiled(region.Hills, GroundY + 0.25f, -20);
         Tiled(region.Trees, GroundY + 0.12f, -10);
@@ -47,9 +49,9 @@ internal sealed class BrawlScene
         }
 
         var goblinLook = GameArt.Enemies.Goblin[0];
-        Hero = FeedbackFighters.Build("Hero", GameArt.Hero.AttackSlash[2], new Vector3(-1.3f, GroundY, 0), false,
+        Hero = FeedbackFighters.Build("Hero", GameArt.Hero.AttackSlash[2], new Vector3(-1.3f, GroundY, 0), CombatFeedbackArt.PlayerBarFill,
             (Stat.HP, 200), (Stat.Dodge, 10));
-        Goblin = FeedbackFighters.Build("Goblin", goblinLook.Idle[0], new Vector3(1.5f, GroundY, 0), false,
+        Goblin = FeedbackFighters.Build("Goblin", goblinLook.Idle[0], new Vector3(1.5f, GroundY, 0), CombatFeedbackArt.EnemyBarFill,
             (Stat.HP, 260));
 
         var club = FeedbackFighters.Sheet("goblin club", (Stat.Attack, 42), (Stat.Accuracy, 1e9f));

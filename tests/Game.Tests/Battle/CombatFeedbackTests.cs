@@ -61,7 +61,7 @@ public class CombatFeedbackTests : FeedbackFixture
     [Fact]
     public void A_popup_appears_at_the_marker_as_a_child_pops_rises_half_fades_and_is_gone_after_its_animation()
     {
-        var f = Fighter("enemy", null, new Vector3(3, 0, 0), true, (Stat.HP, 100));
+        var f = Fighter("enemy", new Vector3(3, 0, 0), (Stat.HP, 100));
         f.Health.TakeDamage(5f);
         var popup = Only(f);
         var marker = f.Root.Transform.Find("PopupSpawnPos")!;

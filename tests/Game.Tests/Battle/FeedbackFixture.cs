@@ -29,16 +29,16 @@ public abstract class FeedbackFixture : CombatFixture
         GameLoop.Step(Frame);
     }
 
-    protected static FeedbackFighter Fighter(string name, Sprite? look, Vector3 at, bool facingLeft, params (Stat stat, float value)[] stats)
-        => FeedbackFighters.Build(name, look, at, facingLeft, stats);
+    protected static FeedbackFighter Fighter(string name, Vector3 at, params (Stat stat, float value)[] stats)
+        => FeedbackFighters.Build(name, null, at, CombatFeedbackArt.EnemyBarFill, stats);
 
-    protected static FeedbackFighter Fighter(params (Stat stat, float value)[] stats) => Fighter("enemy", null, Vector3.Zero, true, stats);
+    protected static FeedbackFighter Fighter(params (Stat stat, float value)[] stats) => Fighter("enemy", Vector3.Zero, stats);
 }
 
 /// <summary>Fighters as a character template puts them together, for tests and test scenes.</summary>
 public static class FeedbackFighters
 {
-    public static FeedbackFighter Build(string name, Sprite? look, Vector3 at, bool facingLeft, params (Stat stat, float value)[] stats)
+    public static FeedbackFighter Build(string name, Sprite? look, Vector3 at, Color barFill, params (Stat stat, float value)[] stats)
     {
         var root = CombatFixture.PlaceEntity(name, CombatFixture.Table(stats), go =>
         {
@@ -48,13 +48,12 @@ public static class FeedbackFighters
             body.Transform.SetParent(go.Transform, false);
             var renderer = body.AddComponent<SpriteRenderer>();
             renderer.Sprite = look;
-            renderer.FlipX = facingLeft;
             body.AddComponent<EntityFX>().flashMat = CombatFeedbackArt.FlashMaterial;
             var marker = new GameObject("PopupSpawnPos");
             marker.Transform.SetParent(go.Transform, false);
-            marker.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
+            marker.Transform.LocalPosition = new Vector3(0, 2.25f, 0);
             go.AddComponent<DamagePopupSpawner>().popupSpawnPos = marker.Transform;
-            CombatFeedbackArt.BuildHPBar(go.Transform, new Vector3(0, 1.55f, 0), facingLeft ? CombatFeedbackArt.EnemyBarFill : CombatFeedbackArt.PlayerBarFill);
+            CombatFeedbackArt.BuildHPBar(go.Transform, new Vector3(0, 1.8f, 0), barFill);
         });
         return new FeedbackFighter(root, root.GetComponent<Health>()!, root.GetComponentInChildren<SpriteRenderer>()!,
             root.GetComponentInChildren<SliderGroup_CharacterStats>()!);
