@@ -24,6 +24,7 @@ public static class ConsistencyScene
         new GameObject("SavingManager").AddComponent<SavingManager>();
         new GameObject("InputManager").AddComponent<InputManager>();
         ConsistencyProgression.Build();
+        ConsistencyCombat.Build();
 
         var farmingOverlay = BuildFarmingOverlay();
         var canvasManager = new GameObject("CanvasManager").AddComponent<CanvasManager>();
