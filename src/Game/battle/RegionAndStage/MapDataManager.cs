@@ -1,0 +1,154 @@
+using Brakmoor.Entities.PlayerEntity;
+using Brakmoor.Entities.Stats;
+using Brakmoor.LocalSaveSystem;
+using Brakmoor.Progression;
+using Brakmoor.Utilities;
+using Newtonsoft.Json.Linq;
+
+namespace Brakmoor.RegionAndStage;
+
+/// <summary>
+/// Where the player stands in the world: region, stage and next enemy group, the clears toward the
+/// next random box and what that box will pay; and the designer content for that position.
+/// </summary>
+public sealed class MapDataManager : Singleton<MapDataManager>, IJsonSaveable
+{
+    public const float GOLD_REWARD_MULTIPLIER_LOWER_BOUND = 1.25f;
+    public const float GOLD_REWARD_MULTIPLIER_UPPER_BOUND = 1.75f;
+    public const float EXP_REWARD_MULTIPLIER_LOWER_BOUND = 1.25f;
+    public const float EXP_REWARD_MULTIPLIER_UPPER_BOUND = 1.75f;
+
+    public const string CURRENT_REGION_LEVEL = "current_region_level";
+    public const string CURRENT_STAGE_LEVEL = "current_stage_level";
+    public const string CURRENT_ENEMY_GROUP_LEVEL = "current_enemy_group_level";
+    public const string CLEAR_ENEMY_GROUP = "clear_enemy_group";
+    public const string RANDOM_BOX_GOLD_REWARD = "random_box_gold_reward";
+    public const string RANDOM_BOX_EXP_REWARD = "random_box_exp_reward";
+
+    // Designer-set by the "Consistency" scene.
+    internal List<RegionSO> regionData = new();
+    internal List<string> goldPatterns = new();
+    internal string randomBox = "";
+    internal int clearedGroupToSpawnRandomBox = 10;
+
+    private int currentRegionLevel = 1;
+    private int currentStageLevel = 1;
+    private int currentEnemyGroupLevel = 1;
+    private int currentClearedEnemyGroup;
+    private double randomBoxGoldReward;
+    private float randomBoxEXPReward;
+
+    public static event Action? OnResetRegion;
+    public static event Action? OnMoveToNextRegion;
+
+    public int CurrentRegionLevel => currentRegionLevel;
+    public int CurrentStageLevel => currentStageLevel;
+    public int CurrentEnemyGroupLevel => currentEnemyGroupLevel;
+    public int CurrentClearedEnemyGroup => currentClearedEnemyGroup;
+    public int ClearedGroupToSpawnRandomBox => clearedGroupToSpawnRandomBox;
+    public double RandomBoxGoldReward => randomBoxGoldReward;
+    public float RandomBoxEXPReward => randomBoxEXPReward;
+    public string CurrentRegionName => GetCurrentRegion().RegionName;
+    public float RandomBoxProgress => (float)currentClearedEnemyGroup / clearedGroupToSpawnRandomBox;
+    public bool CanSpawnRandomBox => currentClearedEnemyGroup >= clearedGroupToSpawnRandomBox;
+    public bool CanMoveToNextRegion => currentStageLevel > GetCurrentRegion().GetMaxStageLevel();
+    public bool CanMoveToNextStage => currentEnemyGroupLevel > GetCurrentRegion().GetMaxEnemyGroupLevel(currentStageLevel);
+
+    /// <summary>The current region; past the last region the last one serves.</summary>
+    public RegionSO GetCurrentRegion() => Levels.Clamped(regionData, currentRegionLevel);
+    public string GetBackground() => GetCurrentRegion().Background;
+    public string GetPlatform() => GetCurrentRegion().Platform;
+    public string GetEnemyGroup() => GetCurrentRegion().GetEnemyGroup(currentStageLevel, currentEnemyGroupLevel);
+    public string GetRandomGoldPattern() => goldPatterns[GameRandom.Range(0, goldPatterns.Count)];
+    public string GetRandomBox() => randomBox;
+
+    /// <summary>Back to the first group of the first stage of the first region (a death); the box progress stays.</summary>
+    public void ResetRegion()
+    {
+        ResetRegionLevel();
+        ResetStageLevel();
+        ResetEnemyGroupLevel();
+        OnResetRegion?.Invoke();
+    }
+
+    public void MoveToNextRegion()
+    {
+        IncreaseReagionLevel();
+        ResetStageLevel();
+        ResetEnemyGroupLevel();
+        OnMoveToNextRegion?.Invoke();
+    }
+
+    public void MoveToNextStage()
+    {
+        IncreaseStageLevel();
+        if (CanMoveToNextRegion) MoveToNextRegion();
+        ResetEnemyGroupLevel();
+    }
+
+    public void IncreaseReagionLevel() => currentRegionLevel++;
+    public void ResetRegionLevel() => currentRegionLevel = 1;
+    public void IncreaseStageLevel() => currentStageLevel++;
+    public void ResetStageLevel() => currentStageLevel = 1;
+    public void IncreaseEnemyGroupLevel() => currentEnemyGroupLevel++;
+    public void ResetEnemyGroupLevel() => currentEnemyGroupLevel = 1;
+    public void IncreaseClearedEnemyGroup() => currentClearedEnemyGroup++;
+    public void ResetClearedEnemyGroup() => currentClearedEnemyGroup = 0;
+
+    /// <summary>Adds what a kill or a coin paid to what the next random box pays.</summary>
+    public void GainRandomBoxRewards(double goldReward, float expReward)
+    {
+        randomBoxGoldReward += goldReward;
+        randomBoxEXPReward += expReward;
+    }
+
+    public void ResetRandomBoxRewards()
+    {
+        randomBoxGoldReward = 0;
+        randomBoxEXPReward = 0;
+    }
+
+    /// <summary>Rolls what the next box pays: the sums times a spread, the gold also times the player's extra gold.</summary>
+    public (double gold, float exp) GetRandomBoxRewards()
+    {
+        float u = GameRandom.Range(GOLD_REWARD_MULTIPLIER_LOWER_BOUND, GOLD_REWARD_MULTIPLIER_UPPER_BOUND);
+        float extraGold = PlayerDataManager.Instance!.PlayerStat.GetValueOfStat(Stat.ExtraGold);
+        float k = extraGold / 100f + 1f;
+        float v = GameRandom.Range(EXP_REWARD_MULTIPLIER_LOWER_BOUND, EXP_REWARD_MULTIPLIER_UPPER_BOUND);
+        double gold = randomBoxGoldReward * u * k;
+        float exp = v * randomBoxEXPReward;
+        return (gold, exp);
+    }
+
+    public JToken CaptureAsJToken() => new JObject
+    {
+        [CURRENT_REGION_LEVEL] = currentRegionLevel,
+        [CURRENT_STAGE_LEVEL] = currentStageLevel,
+        [CURRENT_ENEMY_GROUP_LEVEL] = currentEnemyGroupLevel,
+        [CLEAR_ENEMY_GROUP] = currentClearedEnemyGroup,
+        [RANDOM_BOX_GOLD_REWARD] = randomBoxGoldReward,
+        [RANDOM_BOX_EXP_REWARD] = randomBoxEXPReward,
+    };
+
+    public void RestoreFromJToken(JToken state)
+    {
+        if (state is not JObject entry) return;
+        // Everything is read before anything is assigned, so a bad value leaves the manager as it was.
+        int region = Read(entry, CURRENT_REGION_LEVEL, SaveToken.Int, currentRegionLevel);
+        int stage = Read(entry, CURRENT_STAGE_LEVEL, SaveToken.Int, currentStageLevel);
+        int group = Read(entry, CURRENT_ENEMY_GROUP_LEVEL, SaveToken.Int, currentEnemyGroupLevel);
+        int cleared = Read(entry, CLEAR_ENEMY_GROUP, SaveToken.Int, currentClearedEnemyGroup);
+        double gold = Read(entry, RANDOM_BOX_GOLD_REWARD, SaveToken.Double, randomBoxGoldReward);
+        float exp = Read(entry, RANDOM_BOX_EXP_REWARD, SaveToken.Float, randomBoxEXPReward);
+        // Only an edited file holds a level below 1 or a negative counter; the game's flow starts them at 1 and 0.
+        currentRegionLevel = Math.Max(region, 1);
+        currentStageLevel = Math.Max(stage, 1);
+        currentEnemyGroupLevel = Math.Max(group, 1);
+        currentClearedEnemyGroup = Math.Max(cleared, 0);
+        randomBoxGoldReward = gold;
+        randomBoxEXPReward = exp;
+    }
+
+    private static T Read<T>(JObject entry, string key, Func<JToken, string, T> read, T current)
+        => entry.TryGetValue(key, out var token) ? read(token, key) : current;
+}
