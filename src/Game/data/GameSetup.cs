@@ -19,6 +19,7 @@ public static class GameSetup
         SceneManager.Register(nameof(SceneType.Stage_1), StageScene.Build);
         Resources.AudioClipResolver = Sound.SoundCatalogue.Find;
         CombatFeedbackArt.Register();
+        WorldTemplates.Register();
     }
 
     /// <summary>Registers everything and queues the first scene; the next frame builds it.</summary>

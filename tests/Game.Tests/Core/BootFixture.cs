@@ -10,11 +10,13 @@ public sealed class BootFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public BootFixture()
+    /// <param name="beforeStart">Runs on the fresh data folder before the game starts (to place a save file).</param>
+    public BootFixture(Action<string>? beforeStart = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "brakmoor-boot-" + Guid.NewGuid().ToString("N"));
         GameLoop.Initialize();
         Application.PersistentDataPath = DataFolder;
+        beforeStart?.Invoke(DataFolder);
         GameSetup.Start();
     }
 

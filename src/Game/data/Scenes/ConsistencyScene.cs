@@ -25,8 +25,10 @@ public static class ConsistencyScene
         new GameObject("InputManager").AddComponent<InputManager>();
         ConsistencyProgression.Build();
         ConsistencyCombat.Build();
+        ConsistencyMapData.Build();
 
         var farmingOverlay = BuildFarmingOverlay();
+        WorldOverlays.Build(farmingOverlay);
         var canvasManager = new GameObject("CanvasManager").AddComponent<CanvasManager>();
         canvasManager.toHideInBossFight = new[] { farmingOverlay.GameObject };
 

@@ -1,0 +1,35 @@
+using Brakmoor.Data.Art;
+using Brakmoor.Engine.UI;
+using Brakmoor.RegionAndStage;
+
+namespace Brakmoor.Data;
+
+/// <summary>
+/// The battle world's overlays in "Consistency": the region panel with the stage-fight button, the
+/// random-box toast and the box progress bar. They sit on the farming overlay, so they hide while a
+/// stage is fought. Positions are reference pixels from the top of the screen.
+/// </summary>
+public static class WorldOverlays
+{
+    public const float PanelTop = 150;
+
+    public static void Build(Transform farmingOverlay)
+    {
+        BuildRegionPanel(farmingOverlay);
+    }
+
+    private static Panel_RegionAndStage BuildRegionPanel(Transform parent)
+    {
+        var rect = UiFactory.Rect("Panel_RegionAndStage", parent, new Vector2(0.5f, 0f), new Vector2(0, PanelTop), new Vector2(1000, 170), new Vector2(0.5f, 0f));
+        UiFactory.Image(rect, GameArt.Ui.Panel, sliced: true);
+        var region = UiFactory.Rect("RegionName", rect, new Vector2(0f, 0f), new Vector2(40, 22), new Vector2(620, 64), new Vector2(0f, 0f));
+        var stage = UiFactory.Rect("StageNumber", rect, new Vector2(0f, 0f), new Vector2(40, 96), new Vector2(620, 48), new Vector2(0f, 0f));
+        var button = UiFactory.Rect("StageFightingButton", rect, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(290, 120), new Vector2(1f, 0.5f));
+
+        var panel = rect.GameObject.AddComponent<Panel_RegionAndStage>();
+        panel.regionName = UiFactory.Label(region, "", 56, Color.White, TextAnchor.MiddleLeft);
+        panel.stageNumber = UiFactory.Label(stage, "", 44, Color.FromHex("#ffd86b"), TextAnchor.MiddleLeft);
+        panel.stageFightingButton = UiFactory.Button(button, GameArt.Ui.ButtonRed, "Fight!", 48);
+        return panel;
+    }
+}

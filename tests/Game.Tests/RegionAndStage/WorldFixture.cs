@@ -1,0 +1,50 @@
+using Brakmoor.Core;
+using Brakmoor.Engine;
+using Brakmoor.Game.Tests.Core;
+using Brakmoor.LocalSaveSystem;
+using Brakmoor.RegionAndStage;
+
+namespace Brakmoor.Game.Tests.RegionAndStage;
+
+/// <summary>The real game booted headless, tapped past the loading screen, in "FarmingScene".</summary>
+public abstract class WorldFixture : IDisposable
+{
+    protected const float Frame = BootFixture.Frame;
+    protected readonly List<Action> Cleanups = new();
+    protected BootFixture Boot = null!;
+
+    /// <summary>Boots; <paramref name="save"/> is written as the save file first, for a returning player.</summary>
+    protected void StartGame(string? save = null)
+    {
+        Boot = new BootFixture(beforeStart: folder =>
+        {
+            if (save == null) return;
+            Directory.CreateDirectory(Path.Combine(folder, "Data"));
+            File.WriteAllText(Path.Combine(folder, "Data", "SaveFile.json"), save);
+        });
+        Boot.RunUntil(() => GameManager.Instance.Exists() && Boot.Game.CanStartGame);
+        Boot.TapScreen();
+        Boot.RunUntil(() => !Boot.Game.IsSwitchingScene);
+        Assert.Equal(nameof(SceneType.FarmingScene), SceneManager.ActiveScene.Name);
+    }
+
+    protected static MapDataManager Map => MapDataManager.Instance!;
+
+    /// <summary>A save entry for the map manager alone.</summary>
+    protected static string MapSave(string members)
+        => $$"""{ "{{Data.ConsistencyMapData.MAP_DATA_ID}}": { "Brakmoor.RegionAndStage.MapDataManager": { {{members}} } } }""";
+
+    protected void During(Action subscribe, Action unsubscribe)
+    {
+        subscribe();
+        Cleanups.Add(unsubscribe);
+    }
+
+    public void Dispose()
+    {
+        foreach (var cleanup in Cleanups) cleanup();
+        Time.TimeScale = 1f;
+        Boot?.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
