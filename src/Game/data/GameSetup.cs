@@ -20,6 +20,7 @@ public static class GameSetup
         Resources.AudioClipResolver = Sound.SoundCatalogue.Find;
         CombatFeedbackArt.Register();
         WorldTemplates.Register();
+        Battle.BattleTemplates.Register();
     }
 
     /// <summary>Registers everything and queues the first scene; the next frame builds it.</summary>

@@ -17,7 +17,7 @@ public static class WorldTemplates
     public const int EarthRows = 6;
 
     // The battle world's "Ground" layer, which the character's ground probe looks for.
-    internal const int GroundLayer = 6;
+    internal const int GroundLayer = Battle.BattleLayers.Ground;
 
     // Far layers copy most of the runner's movement, so they drift slowly across the screen.
     public const float SkyParallax = 0.95f, HillsParallax = 0.75f, TreesParallax = 0.5f;

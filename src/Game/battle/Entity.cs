@@ -1,0 +1,20 @@
+using Brakmoor.Engine.Animation;
+
+namespace Brakmoor.Entities;
+
+/// <summary>The base the player character and the enemies share: their animator, found on the animated child.</summary>
+public abstract class Entity : Component
+{
+    private Animator animator = null!;
+
+    public Animator Animator => animator;
+
+    /// <summary>Derived steps run this first.</summary>
+    protected override void Awake()
+    {
+        animator = GetComponentInChildren<Animator>()
+            ?? throw new InvalidOperationException($"{GetType().Name} on '{GameObject.Name}' needs an {nameof(Animator)} on it or a child.");
+    }
+
+    protected override void Start() { }
+}

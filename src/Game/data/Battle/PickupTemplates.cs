@@ -1,0 +1,114 @@
+using Brakmoor.Engine.Physics;
+using Brakmoor.Entities;
+using Brakmoor.Entities.Traps;
+using static Brakmoor.Data.Battle.TemplateParts;
+
+namespace Brakmoor.Data.Battle;
+
+/// <summary>
+/// The coin patterns, the random box and the spike trap. A pattern's root lies on the ground at
+/// its left end; its coins sit at the heights a running or jumping character passes through.
+/// </summary>
+public static class PickupTemplates
+{
+    public const string COIN = "Coin";
+    public const string RANDOM_BOX = "RandomBox";
+    public const string TRAP_SPIKE = "Trap_Spike_1";
+
+    /// <summary>The height of the character's middle while it runs: coins there are collected without a jump.</summary>
+    private const float RUN_HEIGHT = PlayerTemplate.HALF_HEIGHT;
+    /// <summary>How high a jump lifts the character's middle (speed 12 under its gravity).</summary>
+    private const float JUMP_RISE = 2.1f;
+
+    /// <summary>Where a box floats: above a running character's head, within a jump's reach.</summary>
+    public const float RANDOM_BOX_HEIGHT = 2.9f;
+
+    private static readonly (string name, Func<Vector2[]> coins)[] patterns =
+    {
+        ("CoinPattern_Line", () => Line(5)),
+        ("CoinPattern_LongLine", () => Line(9)),
+        ("CoinPattern_Arc", JumpArc),
+        ("CoinPattern_Rainbow", Rainbow),
+        ("CoinPattern_Wave", Wave),
+    };
+
+    public static IEnumerable<string> CoinPatternNames => patterns.Select(p => p.name);
+
+    public static void Register()
+    {
+        Templates.Register(COIN, BuildCoin);
+        foreach (var (name, coins) in patterns)
+        {
+            var (n, c) = (name, coins);
+            Templates.Register(name, () => BuildPattern(n, c()));
+        }
+        Templates.Register(RANDOM_BOX, BuildBox);
+        Templates.Register(TRAP_SPIKE, BuildTrap);
+    }
+
+    private static Vector2[] Line(int count)
+        => Enumerable.Range(0, count).Select(i => new Vector2(i * 0.9f, RUN_HEIGHT)).ToArray();
+
+    // The path of a jump taken at the first coin, so one well-timed tap takes them all.
+    private static Vector2[] JumpArc()
+    {
+        const float speed = 3f, jump = 12f, gravity = 9.81f * PlayerTemplate.GRAVITY_SCALE;
+        return Enumerable.Range(0, 7).Select(i =>
+        {
+            float t = 0.05f + i * 0.1f;
+            return new Vector2(speed * t, RUN_HEIGHT + jump * t - gravity * t * t / 2f);
+        }).ToArray();
+    }
+
+    private static Vector2[] Rainbow()
+        => Enumerable.Range(0, 9).Select(i => new Vector2(i * 0.55f, RUN_HEIGHT + JUMP_RISE * 0.8f * MathF.Sin(MathF.PI * i / 8f))).ToArray();
+
+    // Low crests are run through, high ones need a jump.
+    private static Vector2[] Wave()
+        => Enumerable.Range(0, 12).Select(i => new Vector2(i * 0.6f, RUN_HEIGHT + 0.6f + 0.6f * MathF.Sin(MathF.PI * i / 3f))).ToArray();
+
+    private static GameObject BuildPattern(string name, Vector2[] coins)
+    {
+        var root = new GameObject(name);
+        for (int i = 0; i < coins.Length; i++)
+        {
+            var coin = BuildCoin();
+            coin.Name = $"{COIN}_{i}";
+            coin.Transform.SetParent(root.Transform, false);
+            coin.Transform.LocalPosition = new Vector3(coins[i], 0f);
+        }
+        return root;
+    }
+
+    private static GameObject BuildCoin()
+    {
+        var go = new GameObject(COIN) { Layer = BattleLayers.Interactable };
+        Animated(go, BattleAnimators.Coin, PICKUP_ORDER);
+        var collider = go.AddComponent<BoxCollider2D>();
+        collider.IsTrigger = true;
+        collider.Size = new Vector2(0.6f, 0.6f);
+        go.AddComponent<Coin>();
+        return go;
+    }
+
+    private static GameObject BuildBox()
+    {
+        var go = new GameObject(RANDOM_BOX) { Layer = BattleLayers.Interactable };
+        Animated(Child(go, "Visual", 0f, 0f), BattleAnimators.Box, PICKUP_ORDER);
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        go.AddComponent<RandomBox>();
+        return go;
+    }
+
+    private static GameObject BuildTrap()
+    {
+        var go = new GameObject(TRAP_SPIKE) { Layer = BattleLayers.Interactable };
+        Animated(Child(go, "Visual", 0f, 0f), BattleAnimators.Trap, PICKUP_ORDER);
+        var collider = go.AddComponent<BoxCollider2D>();
+        collider.IsTrigger = true;
+        collider.Size = new Vector2(0.9f, 0.4f);
+        collider.Offset = new Vector2(0f, 0.2f);
+        go.AddComponent<Trap_Spike_1>();
+        return go;
+    }
+}
