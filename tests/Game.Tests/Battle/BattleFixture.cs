@@ -27,7 +27,6 @@ public abstract class BattleFixture : IDisposable
     protected const float Frame = 1 / 60f;
     protected readonly List<(LogLevel level, string message)> Logged = new();
     protected readonly List<string> Sounds = new();
-    protected readonly List<(double gold, float exp)> BoxSums = new();
     private readonly Action<LogLevel, string> previousSink = Log.Sink;
     private readonly List<Action> cleanups = new();
     private readonly string dataRoot = Path.Combine(Path.GetTempPath(), "brakmoor-battle-" + Guid.NewGuid().ToString("N"));
@@ -41,6 +40,8 @@ public abstract class BattleFixture : IDisposable
         SceneManager.Register("Consistency", () =>
         {
             ConsistencyProgression.Build();
+            ConsistencyCombat.Build();
+            ConsistencyMapData.Build();
             new GameObject("InputManager").AddComponent<InputManager>();
         });
         SceneManager.LoadSceneAsync("Consistency");
@@ -50,14 +51,12 @@ public abstract class BattleFixture : IDisposable
         box.Size = new Vector2(400f, 2f);
         ground.Transform.Position = new Vector3(150f, -1f, 0f);
         BattleSounds.Observer = Sounds.Add;
-        RandomBoxRewards.Observer = (g, e) => BoxSums.Add((g, e));
     }
 
     public virtual void Dispose()
     {
         foreach (var cleanup in cleanups) cleanup();
         BattleSounds.Observer = null;
-        RandomBoxRewards.Observer = null;
         Time.TimeScale = 1f;
         Log.Sink = previousSink;
         if (Directory.Exists(dataRoot)) Directory.Delete(dataRoot, true);
@@ -102,6 +101,7 @@ public abstract class BattleFixture : IDisposable
     protected static EconomiesManager Wallet => EconomiesManager.Instance!;
     protected static GrowthManager Growth => GrowthManager.Instance!;
     protected static BonusMultiplierManager Bonus => BonusMultiplierManager.Instance!;
+    protected static MapDataManager MapData => MapDataManager.Instance!;
 
     /// <summary>Gives the player's sheet these base values (the upgrades stay its modifiers).</summary>
     protected static void PlayerStats(params (Stat stat, float value)[] stats) => PlayerData.PlayerStat.statProgression = Table(stats);

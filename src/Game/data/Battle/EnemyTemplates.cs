@@ -108,6 +108,7 @@ public static class EnemyTemplates
         enemy.playerMask = BattleLayers.PlayerMask;
         enemy.checkPoint = Child(go, "CheckPoint", -kind.Size.X / 2f, 0.5f).Transform;
         enemy.attackRange = ATTACK_RANGE;
+        CombatFeedback(go, visual, kind.Hover + kind.Size.Y, CombatFeedbackArt.EnemyBarFill);
         return go;
     }
 

@@ -57,6 +57,7 @@ public static class PlayerTemplate
         var levelup = Child(go, "LevelupVFX", 0f, -HALF_HEIGHT);
         Animated(levelup, BattleAnimators.Levelup, PLAYER_ORDER - 1);
         player.levelupVFX = levelup;
+        CombatFeedback(go, visual, HALF_HEIGHT, CombatFeedbackArt.PlayerBarFill);
         return go;
     }
 

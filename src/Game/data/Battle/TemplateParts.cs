@@ -1,4 +1,5 @@
 using Brakmoor.Engine.Animation;
+using Brakmoor.Entities;
 
 namespace Brakmoor.Data.Battle;
 
@@ -10,6 +11,14 @@ internal static class TemplateParts
     public const int ENEMY_ORDER = 10;
     public const int PLAYER_ORDER = 20;
     public const int EFFECT_ORDER = 30;
+
+    /// <summary>The hit flash on the animated child, the floating damage texts and the HP bar over the head.</summary>
+    public static void CombatFeedback(GameObject root, GameObject visual, float headHeight, Color barFill)
+    {
+        visual.AddComponent<EntityFX>().flashMat = CombatFeedbackArt.FlashMaterial;
+        root.AddComponent<DamagePopupSpawner>().popupSpawnPos = Child(root, "PopupSpawnPos", 0f, headHeight + 0.7f).Transform;
+        CombatFeedbackArt.BuildHPBar(root.Transform, new Vector3(0f, headHeight + 0.3f, 0f), barFill);
+    }
 
     public static GameObject Child(GameObject parent, string name, float x, float y)
     {
