@@ -31,9 +31,9 @@ public abstract class BattleFixture : IDisposable
     private readonly List<Action> cleanups = new();
     private readonly string dataRoot = Path.Combine(Path.GetTempPath(), "brakmoor-battle-" + Guid.NewGuid().ToString("N"));
 
-    protected BattleFixture()
+    protected BattleFixture(IRenderBackend? backend = null)
     {
-        GameLoop.Initialize();
+        GameLoop.Initialize(backend);
         Application.PersistentDataPath = dataRoot;
         Log.Sink = (level, message) => Logged.Add((level, message));
         GameSetup.Register();

@@ -51,7 +51,8 @@ public static class PlayerTemplate
         player.jumpVFXPrefab = JUMP_VFX;
         player.jumpVFXSpawnPos = Child(go, "JumpVFXSpawnPos", 0f, -HALF_HEIGHT).Transform;
 
-        var tapHint = Child(go, "TabButton", 0.2f, HALF_HEIGHT + 0.9f);
+        // Above the HP bar and the damage texts, so neither hides it.
+        var tapHint = Child(go, "TabButton", 0.1f, HALF_HEIGHT + 2f);
         Animated(tapHint, BattleAnimators.TapHint, EFFECT_ORDER);
         player.tabButton = tapHint;
         var levelup = Child(go, "LevelupVFX", 0f, -HALF_HEIGHT);
