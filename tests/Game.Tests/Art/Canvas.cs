@@ -46,5 +46,5 @@ internal sealed class Canvas
             }
     }
 
-    public void Save(string path) => PngFile.Write(path, Width, Height, Pixels);
+    public void Save(string path) => PngWriter.Write(path, Pixels, Width, Height);
 }
