@@ -21,7 +21,7 @@ public static partial class Physics2D
         {
             var c = gathered[i];
             if (!Hits(c, origin, direction, distance, layerMask, out var hit)) continue;
-            if (best.Collider is null || hit.Distance < best.Distance || (hit.Distance == best.Distance && c.id < best.Collider.id)) best = hit;
+            if (best.Collider is null || Nearer(hit, best)) best = hit;
         }
         PhysicsDebugView.RecordRay(origin, direction, distance, best);
         return best;

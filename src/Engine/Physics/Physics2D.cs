@@ -166,14 +166,14 @@ public static partial class Physics2D
         {
             if (dx != 0)
             {
-                float allowed = SweepX(body, dx);
+                float allowed = Sweep(body, dx, alongX: true);
                 if (allowed != dx) v.X = 0;
                 dx = allowed;
                 ShiftColliders(body, dx, 0);
             }
             if (dy != 0)
             {
-                float allowed = SweepY(body, dy);
+                float allowed = Sweep(body, dy, alongX: false);
                 if (allowed != dy) v.Y = 0;
                 dy = allowed;
                 ShiftColliders(body, 0, dy);
@@ -198,10 +198,13 @@ public static partial class Physics2D
         for (int i = 0; i < list.Count; i++) list[i].box.Translate(dx, dy);
     }
 
-    /// <summary>How much of <paramref name="dx"/> the body can move before a solid box stops it.</summary>
-    private static float SweepX(Rigidbody2D body, float dx)
+    /// <summary>
+    /// How much of <paramref name="delta"/> (along x, or along y) the body can move before a solid box
+    /// stops it. Boxes that only graze the body across the other axis do not stop it.
+    /// </summary>
+    private static float Sweep(Rigidbody2D body, float delta, bool alongX)
     {
-        float allowed = dx;
+        float allowed = delta;
         var list = body.colliders;
         for (int i = 0; i < list.Count; i++)
         {
@@ -211,43 +214,15 @@ public static partial class Physics2D
             for (int k = neighbourStart[c.slot], end = neighbourStart[c.slot + 1]; k < end; k++)
             {
                 ref readonly var o = ref neighbours[k].box;
-                if (a.OverlapY(o) <= Skin) continue;
+                if ((alongX ? a.OverlapY(o) : a.OverlapX(o)) <= Skin) continue;
                 if (allowed > 0)
                 {
-                    float gap = o.MinX - a.MaxX;
+                    float gap = alongX ? o.MinX - a.MaxX : o.MinY - a.MaxY;
                     if (gap >= -Skin && gap < allowed) allowed = MathF.Max(gap, 0f);
                 }
                 else
                 {
-                    float gap = a.MinX - o.MaxX;
-                    if (gap >= -Skin && gap < -allowed) allowed = -MathF.Max(gap, 0f);
-                }
-            }
-        }
-        return allowed;
-    }
-
-    private static float SweepY(Rigidbody2D body, float dy)
-    {
-        float allowed = dy;
-        var list = body.colliders;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.IsTrigger) continue;
-            ref readonly var a = ref c.box;
-            for (int k = neighbourStart[c.slot], end = neighbourStart[c.slot + 1]; k < end; k++)
-            {
-                ref readonly var o = ref neighbours[k].box;
-                if (a.OverlapX(o) <= Skin) continue;
-                if (allowed > 0)
-                {
-                    float gap = o.MinY - a.MaxY;
-                    if (gap >= -Skin && gap < allowed) allowed = MathF.Max(gap, 0f);
-                }
-                else
-                {
-                    float gap = a.MinY - o.MaxY;
+                    float gap = alongX ? a.MinX - o.MaxX : a.MinY - o.MaxY;
                     if (gap >= -Skin && gap < -allowed) allowed = -MathF.Max(gap, 0f);
                 }
             }
