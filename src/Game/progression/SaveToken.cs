@@ -8,6 +8,20 @@ namespace Brakmoor.Progression;
 /// </summary>
 internal static class SaveToken
 {
+    /// <summary>
+    /// The (identifier, value) pairs of a saved list, in order. An element that is not an object, or
+    /// lacks either member, is skipped; the identifier is read as text even when the value is missing.
+    /// </summary>
+    public static IEnumerable<(string id, JToken value)> Entries(JArray elements, string idMember, string valueMember)
+    {
+        foreach (var element in elements)
+        {
+            if (element is not JObject entry || !entry.TryGetValue(idMember, out var idToken)) continue;
+            var id = Text(idToken, idMember);
+            if (entry.TryGetValue(valueMember, out var value)) yield return (id, value);
+        }
+    }
+
     public static string Text(JToken token, string member) => Read(token, member, t => t.Type switch
     {
         JTokenType.String or JTokenType.Integer or JTokenType.Float or JTokenType.Boolean => (string)t!,

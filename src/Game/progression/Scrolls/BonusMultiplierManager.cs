@@ -89,11 +89,8 @@ public sealed class BonusMultiplierManager : Singleton<BonusMultiplierManager>, 
         if (hasLoadedData || state is not JArray elements) return;
         // Read everything first: a state that fails part way must leave the timers as they were.
         var restored = new List<(ScrollProductSO scroll, float remaining)>();
-        foreach (var element in elements)
+        foreach (var (id, timeToken) in SaveToken.Entries(elements, SCROLL_ID, EXPIRE_TIME))
         {
-            if (element is not JObject entry || !entry.TryGetValue(SCROLL_ID, out var idToken)) continue;
-            var id = SaveToken.Text(idToken, SCROLL_ID);
-            if (!entry.TryGetValue(EXPIRE_TIME, out var timeToken)) continue;
             var scroll = ScrollProductSO.GetScrollProductFromID(id)
                 ?? throw new InvalidDataException($"Saved scroll \"{id}\" names no scroll asset.");
             restored.Add((scroll, SaveToken.Float(timeToken, EXPIRE_TIME)));
