@@ -8,7 +8,7 @@ namespace Brakmoor.Upgrades;
 /// A gold-bought upgrade of one stat. Its bonus grows linearly within bands that end at the
 /// promotion levels, each band with its own gain per level; element L of its costs buys level L + 1.
 /// </summary>
-public sealed class EnhanceSO : DataAsset
+public sealed class EnhanceSO : DataAsset, IUpgradeAsset
 {
     /// <summary>Where the enhance assets live under the resource folder.</summary>
     public const string FOLDER = "Data/Enhances";

@@ -15,10 +15,13 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
     public const string LEVEL = "level";
 
     /// <summary>An enhance on the enhance tab and its level.</summary>
-    public sealed class EnhanceData
+    public sealed class EnhanceData : IUpgradeLevel<EnhanceSO>
     {
         public EnhanceSO EnhanceSO = null!;
         public int Level;
+
+        EnhanceSO IUpgradeLevel<EnhanceSO>.Upgrade => EnhanceSO;
+        int IUpgradeLevel<EnhanceSO>.Level => Level;
     }
 
     private EconomiesManager? economiesManager;
@@ -91,48 +94,23 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
         => Lookup.TryGetValue(enhanceSO, out var data) ? data
             : throw new ArgumentException($"Enhance '{enhanceSO.Path}' is not listed on the {nameof(EnhancesManager)}.", nameof(enhanceSO));
 
-    private Dictionary<EnhanceSO, EnhanceData> BuildLookup()
-    {
-        var map = new Dictionary<EnhanceSO, EnhanceData>();
-        foreach (var data in enhanceDatas) map.TryAdd(data.EnhanceSO, data);
-        return map;
-    }
+    private Dictionary<EnhanceSO, EnhanceData> BuildLookup() => UpgradeLevels.BuildLookup<EnhanceSO, EnhanceData>(enhanceDatas);
 
-    public IEnumerable<float> GetAdditiveModifiers(Stat stat)
-    {
-        foreach (var data in enhanceDatas)
-            if (data.EnhanceSO.EnhancedStat == stat) yield return data.EnhanceSO.GetStatsValue(data.Level);
-    }
+    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => UpgradeLevels.AdditiveModifiers(enhanceDatas, stat);
 
     public IEnumerable<float> GetPercentageModifiers(Stat stat)
     {
         yield return 0f;
     }
 
-    public JToken CaptureAsJToken()
-    {
-        var levels = new JArray();
-        foreach (var data in enhanceDatas)
-            levels.Add(new JObject { [ENHACNE_ID] = data.EnhanceSO.ID, [LEVEL] = data.Level });
-        return levels;
-    }
+    public JToken CaptureAsJToken() => UpgradeLevels.Capture(enhanceDatas, ENHACNE_ID, LEVEL);
 
     public void RestoreFromJToken(JToken state)
     {
         if (state is not JArray elements) return;
         // Read everything first: a state that fails part way must leave the levels as they were.
-        var restored = new List<(EnhanceData data, int level)>();
-        foreach (var element in elements)
-        {
-            if (element is not JObject entry || !entry.TryGetValue(ENHACNE_ID, out var idToken)) continue;
-            var id = SaveToken.Text(idToken, ENHACNE_ID);
-            if (!entry.TryGetValue(LEVEL, out var levelToken)) continue;
-            var asset = EnhanceSO.GetEnhanceFromID(id)
-                ?? throw new InvalidDataException($"Saved enhance \"{id}\" names no enhance asset.");
-            var data = GetEnhanceDataOf(asset)
-                ?? throw new InvalidDataException($"Saved enhance \"{id}\" ({asset.Path}) is not listed on the {nameof(EnhancesManager)}.");
-            restored.Add((data, SaveToken.Int(levelToken, LEVEL)));
-        }
+        var restored = UpgradeLevels.ReadLevels(elements, ENHACNE_ID, LEVEL, EnhanceSO.GetEnhanceFromID,
+            GetEnhanceDataOf, "enhance", nameof(EnhancesManager));
         foreach (var (data, level) in restored) data.Level = level;
     }
 }

@@ -23,10 +23,13 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
     public const string GROWTH_LEVEL = "growthLevel";
 
     /// <summary>A growth on the hero tab and its level.</summary>
-    public sealed class GrowthData
+    public sealed class GrowthData : IUpgradeLevel<GrowthSO>
     {
         public GrowthSO Growth = null!;
         public int Level;
+
+        GrowthSO IUpgradeLevel<GrowthSO>.Upgrade => Growth;
+        int IUpgradeLevel<GrowthSO>.Level => Level;
     }
 
     private EXPProgressSO? expProgress;
@@ -106,18 +109,9 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
         => Lookup.TryGetValue(growthSO, out var data) ? data
             : throw new ArgumentException($"Growth '{growthSO.Path}' is not listed on the {nameof(GrowthManager)}.", nameof(growthSO));
 
-    private Dictionary<GrowthSO, GrowthData> BuildLookup()
-    {
-        var map = new Dictionary<GrowthSO, GrowthData>();
-        foreach (var data in growthDatas) map.TryAdd(data.Growth, data);
-        return map;
-    }
+    private Dictionary<GrowthSO, GrowthData> BuildLookup() => UpgradeLevels.BuildLookup<GrowthSO, GrowthData>(growthDatas);
 
-    public IEnumerable<float> GetAdditiveModifiers(Stat stat)
-    {
-        foreach (var data in growthDatas)
-            if (data.Growth.EnhancedStat == stat) yield return data.Growth.GetStatsValue(data.Level);
-    }
+    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => UpgradeLevels.AdditiveModifiers(growthDatas, stat);
 
     public IEnumerable<float> GetPercentageModifiers(Stat stat)
     {
@@ -126,15 +120,12 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
 
     public JToken CaptureAsJToken()
     {
-        var growths = new JArray();
-        foreach (var data in growthDatas)
-            growths.Add(new JObject { [GROWTH_ID] = data.Growth.ID, [GROWTH_LEVEL] = data.Level });
         return new JObject
         {
             [EXP_POINTS] = expPoints,
             [CURRENT_PLAYER_LEVEL] = currentPlayerLevel,
             [STAT_POINTS] = statPoints,
-            [GROWTH_DATA] = growths,
+            [GROWTH_DATA] = UpgradeLevels.Capture(growthDatas, GROWTH_ID, GROWTH_LEVEL),
         };
     }
 
@@ -145,21 +136,10 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
         float? exp = entry.TryGetValue(EXP_POINTS, out var e) ? SaveToken.Float(e, EXP_POINTS) : null;
         int? level = entry.TryGetValue(CURRENT_PLAYER_LEVEL, out var l) ? SaveToken.Int(l, CURRENT_PLAYER_LEVEL) : null;
         int? points = entry.TryGetValue(STAT_POINTS, out var p) ? SaveToken.Int(p, STAT_POINTS) : null;
-        var growthLevels = new List<(GrowthData data, int level)>();
-        if (entry.TryGetValue(GROWTH_DATA, out var g) && g is JArray growths)
-        {
-            foreach (var element in growths)
-            {
-                if (element is not JObject growth || !growth.TryGetValue(GROWTH_ID, out var idToken)) continue;
-                var id = SaveToken.Text(idToken, GROWTH_ID);
-                if (!growth.TryGetValue(GROWTH_LEVEL, out var levelToken)) continue;
-                var asset = GrowthSO.GetGrowthFromID(id)
-                    ?? throw new InvalidDataException($"Saved growth \"{id}\" names no growth asset.");
-                if (!Lookup.TryGetValue(asset, out var data))
-                    throw new InvalidDataException($"Saved growth \"{id}\" ({asset.Path}) is not listed on the {nameof(GrowthManager)}.");
-                growthLevels.Add((data, SaveToken.Int(levelToken, GROWTH_LEVEL)));
-            }
-        }
+        var growthLevels = entry.TryGetValue(GROWTH_DATA, out var g) && g is JArray growths
+            ? UpgradeLevels.ReadLevels(growths, GROWTH_ID, GROWTH_LEVEL, GrowthSO.GetGrowthFromID,
+                asset => Lookup.GetValueOrDefault(asset), "growth", nameof(GrowthManager))
+            : [];
         if (exp is { } x) expPoints = x;
         if (level is { } lv) currentPlayerLevel = lv;
         if (points is { } pt) statPoints = pt;

@@ -5,7 +5,7 @@ using Newtonsoft.Json;
 namespace Brakmoor.Upgrades;
 
 /// <summary>A growth upgrade bought with stat points: a flat amount of one stat per level.</summary>
-public sealed class GrowthSO : DataAsset
+public sealed class GrowthSO : DataAsset, IUpgradeAsset
 {
     /// <summary>Where the growth assets live under the resource folder.</summary>
     public const string FOLDER = "Data/Growths";

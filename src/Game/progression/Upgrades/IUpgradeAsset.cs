@@ -1,0 +1,12 @@
+using Brakmoor.Entities.Stats;
+
+namespace Brakmoor.Upgrades;
+
+/// <summary>An upgrade bought level by level that raises one stat: what the upgrade lists read of it.</summary>
+internal interface IUpgradeAsset
+{
+    string ID { get; }
+    string Path { get; }
+    Stat EnhancedStat { get; }
+    float GetStatsValue(int level);
+}
