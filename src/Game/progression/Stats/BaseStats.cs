@@ -33,21 +33,16 @@ public sealed class BaseStats : Component
 
     private float GetBaseStat(Stat stat) => statProgression.GetStat(stat, CurrentLevel);
 
-    private float GetAdditiveModifier(Stat stat)
-    {
-        if (!shouldUseModifier) return 0f;
-        float sum = 0f;
-        foreach (var provider in GetComponents<IModifierProvider>())
-            foreach (var value in provider.GetAdditiveModifiers(stat)) sum += value;
-        return sum;
-    }
+    private float GetAdditiveModifier(Stat stat) => SumModifiers(stat, static (p, s) => p.GetAdditiveModifiers(s));
 
-    private float GetPercentageModifier(Stat stat)
+    private float GetPercentageModifier(Stat stat) => SumModifiers(stat, static (p, s) => p.GetPercentageModifiers(s));
+
+    private float SumModifiers(Stat stat, Func<IModifierProvider, Stat, IEnumerable<float>> modifiers)
     {
         if (!shouldUseModifier) return 0f;
         float sum = 0f;
         foreach (var provider in GetComponents<IModifierProvider>())
-            foreach (var value in provider.GetPercentageModifiers(stat)) sum += value;
+            foreach (var value in modifiers(provider, stat)) sum += value;
         return sum;
     }
 }
