@@ -79,7 +79,12 @@ public static class Resources
     public static JsonSerializerSettings Settings { get; } = new()
     {
         ContractResolver = new DefaultContractResolver(),
-        Converters = { new AssetReferenceConverter(), new SpriteReferenceConverter(), new AudioClipReferenceConverter() },
+        Converters =
+        {
+            new AssetReferenceConverter(),
+            new NamedReferenceConverter<Sprite>(name => SpriteResolver(name), "sprite"),
+            new NamedReferenceConverter<AudioClip>(name => AudioClipResolver(name), "audio clip"),
+        },
         MissingMemberHandling = MissingMemberHandling.Error,
         ObjectCreationHandling = ObjectCreationHandling.Replace,
     };
@@ -104,31 +109,17 @@ public static class Resources
         public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new NotSupportedException();
     }
 
-    private sealed class SpriteReferenceConverter : JsonConverter
+    /// <summary>A field that holds a name of something the game resolves (a sprite, a clip) when the asset is read.</summary>
+    private sealed class NamedReferenceConverter<T>(Func<string, T?> resolve, string kind) : JsonConverter where T : class
     {
-        public override bool CanConvert(Type objectType) => objectType == typeof(Sprite);
+        public override bool CanConvert(Type objectType) => objectType == typeof(T);
         public override bool CanWrite => false;
 
         public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
         {
             if (reader.TokenType == JsonToken.Null) return null;
             var name = (string)reader.Value!;
-            return SpriteResolver(name) ?? throw new InvalidDataException($"No sprite named '{name}'.");
-        }
-
-        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new NotSupportedException();
-    }
-
-    private sealed class AudioClipReferenceConverter : JsonConverter
-    {
-        public override bool CanConvert(Type objectType) => objectType == typeof(AudioClip);
-        public override bool CanWrite => false;
-
-        public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
-        {
-            if (reader.TokenType == JsonToken.Null) return null;
-            var name = (string)reader.Value!;
-            return AudioClipResolver(name) ?? throw new InvalidDataException($"No audio clip named '{name}'.");
+            return resolve(name) ?? throw new InvalidDataException($"No {kind} named '{name}'.");
         }
 
         public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) => throw new NotSupportedException();
