@@ -97,12 +97,17 @@ public sealed class Options
                 if (inline != null) throw new FormatException($"{arg} takes no value");
             }
 
+            string FullPath(string what)
+            {
+                var path = Value();
+                if (path.Trim().Length == 0) throw new FormatException($"{arg} needs a {what}");
+                return Path.GetFullPath(path);
+            }
+
             switch (arg)
             {
                 case "--data-dir":
-                    var dir = Value();
-                    if (dir.Trim().Length == 0) throw new FormatException("--data-dir needs a folder");
-                    DataDir = Path.GetFullPath(dir);
+                    DataDir = FullPath("folder");
                     break;
                 case "--size":
                     (Width, Height) = ParseSize(Value());
@@ -124,9 +129,7 @@ public sealed class Options
                     Screenshots.Add(ParseScreenshot(Value()));
                     break;
                 case "--report":
-                    var file = Value();
-                    if (file.Trim().Length == 0) throw new FormatException("--report needs a file");
-                    ReportFile = Path.GetFullPath(file);
+                    ReportFile = FullPath("file");
                     break;
                 case "--debug-physics":
                     NoValue();
