@@ -1,5 +1,6 @@
 using Brakmoor.Data.Art;
 using Brakmoor.Engine.UI;
+using Brakmoor.Entities;
 using Brakmoor.RegionAndStage;
 
 namespace Brakmoor.Data;
@@ -16,6 +17,40 @@ public static class WorldOverlays
     public static void Build(Transform farmingOverlay)
     {
         BuildRegionPanel(farmingOverlay);
+        BuildBoxSlider(farmingOverlay);
+        BuildBoxToast(farmingOverlay);
+    }
+
+    public const float SliderTop = PanelTop + 200;
+    public const float ToastTop = 620;
+
+    private static Slider_SpawnRandomBoxCooldown BuildBoxSlider(Transform parent)
+    {
+        var rect = UiFactory.Rect("Slider_SpawnRandomBoxCooldown", parent, new Vector2(0.5f, 0f), new Vector2(-50, SliderTop), new Vector2(760, 44), new Vector2(0.5f, 0f));
+        var bar = UiFactory.Bar(rect, GameArt.Ui.BarFillYellow);
+        bar.MinValue = 0;
+        bar.MaxValue = 1;
+        bar.Value = 0;
+        var box = GameArt.Pickups.BoxClosed[0];
+        var icon = UiFactory.Rect("RandomBoxIcon", rect, new Vector2(1f, 0.5f), new Vector2(70, 0), new Vector2(box.Rect.Width * 5, box.Rect.Height * 5));
+        UiFactory.Image(icon, box);
+        var slider = rect.GameObject.AddComponent<Slider_SpawnRandomBoxCooldown>();
+        slider.randomBoxIcon = icon;
+        return slider;
+    }
+
+    private static Popup_TriggerRandomBox BuildBoxToast(Transform parent)
+    {
+        var root = UiFactory.Rect("Popup_TriggerRandomBox", parent, new Vector2(0.5f, 0f), new Vector2(0, ToastTop), new Vector2(560, 220), new Vector2(0.5f, 0f));
+        var content = UiFactory.Fill("Content", root);
+        UiFactory.Image(content, GameArt.Ui.PanelLight, sliced: true);
+        var text = UiFactory.Fill("RewardText", content, 24);
+        var toast = root.GameObject.AddComponent<Popup_TriggerRandomBox>();
+        toast.content = content;
+        toast.rewardText = UiFactory.Label(text, "", 64, Color.FromHex("#1d2b53"));
+        toast.popupTime = 0.25f;
+        toast.timeBeforeHiding = 1.5f;
+        return toast;
     }
 
     private static Panel_RegionAndStage BuildRegionPanel(Transform parent)

@@ -1,3 +1,4 @@
+using Brakmoor.Engine.Tweening;
 using Brakmoor.Engine.UI;
 using Brakmoor.Entities;
 using Brakmoor.Entities.EnemyEntity;

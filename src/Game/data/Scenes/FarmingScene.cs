@@ -5,7 +5,6 @@ public static class FarmingScene
 {
     public static void Build()
     {
-        BattleGround.BuildCamera(new Vector3(3f, 5f, -10f));
-        BattleGround.BuildGround(1, -10f, BattleGround.GroundLength);
+        FarmingWorld.Build(BattleGround.BuildCamera(new Vector3(4.5f, 5f, -10f)));
     }
 }

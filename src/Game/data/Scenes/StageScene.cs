@@ -5,7 +5,6 @@ public static class StageScene
 {
     public static void Build()
     {
-        BattleGround.BuildCamera(new Vector3(3f, 5f, -10f));
-        BattleGround.BuildGround(1, -10f, BattleGround.GroundLength);
+        StageWorld.Build(BattleGround.BuildCamera(new Vector3(2.5f, 5f, -10f)));
     }
 }
