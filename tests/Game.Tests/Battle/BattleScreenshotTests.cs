@@ -21,8 +21,8 @@ public sealed class BattleScreenshotTests : BattleFixture
         Templates.Instantiate(WorldTemplates.BackgroundName(1));
         BattleGround.BuildGround(1, -4f, 24f);
         var player = SpawnPlayer();
-        var group = Templates.Instantiate(EnemyTemplates.GroupName(1, 3, 6), new Vector3(2.3f, 0f, 0f)).GetComponent<EnemyGroup>()!;
-        Templates.Instantiate("CoinPattern_Line", new Vector3(7.1f, 0f, 0f));
+        var group = Templates.Instantiate(EnemyTemplates.GroupName(1, 3, 6), new Vector3(2.3f, Brakmoor.RegionAndStage.MapGenerator.ENEMY_GROUP_Y_POS, 0f)).GetComponent<EnemyGroup>()!;
+        Templates.Instantiate("CoinPattern_Line", new Vector3(7.1f, Brakmoor.RegionAndStage.MapGenerator.COIN_Y_POS, 0f));
         Templates.Instantiate(PickupTemplates.RANDOM_BOX, new Vector3(8.1f, PickupTemplates.RANDOM_BOX_HEIGHT, 0f));
         var enemies = group.GetComponentsInChildren<Enemy>();
 

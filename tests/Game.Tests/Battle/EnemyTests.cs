@@ -134,7 +134,7 @@ public sealed class EnemyTests : BattleFixture
     {
         PlayerStats((Stat.HP, 100000f), (Stat.Attack, 100f), (Stat.Accuracy, 1000f), (Stat.AttackSpeed, 100f));
         var player = SpawnPlayer();
-        var group = Templates.Instantiate(EnemyTemplates.GroupName(1, 5, 12), new Vector3(4f, 0f, 0f)).GetComponent<EnemyGroup>()!;
+        var group = Templates.Instantiate(EnemyTemplates.GroupName(1, 5, 12), new Vector3(4f, Brakmoor.RegionAndStage.MapGenerator.ENEMY_GROUP_Y_POS, 0f)).GetComponent<EnemyGroup>()!;
         var enemies = group.GetComponentsInChildren<Enemy>();
         Assert.InRange(enemies.Length, 2, 4);
         Assert.False(group.HasCleared());
@@ -154,7 +154,7 @@ public sealed class EnemyTests : BattleFixture
     {
         var empty = new GameObject("EmptyGroup").AddComponent<EnemyGroup>();
         Assert.True(empty.HasCleared());
-        var group = Templates.Instantiate(EnemyTemplates.GroupName(1, 1, 8), new Vector3(30f, 0f, 0f)).GetComponent<EnemyGroup>()!;
+        var group = Templates.Instantiate(EnemyTemplates.GroupName(1, 1, 8), new Vector3(30f, Brakmoor.RegionAndStage.MapGenerator.ENEMY_GROUP_Y_POS, 0f)).GetComponent<EnemyGroup>()!;
         Step();
         var enemies = group.GetComponentsInChildren<Enemy>();
         Assert.False(group.HasCleared());

@@ -24,7 +24,7 @@ public sealed class PickupTests : BattleFixture
         var extra = new GameObject("Hand") { Tag = BattleLayers.PLAYER_TAG, Layer = BattleLayers.Player };
         extra.Transform.SetParent(player.Transform, false);
         extra.AddComponent<BoxCollider2D>().IsTrigger = true;
-        var pattern = Place("CoinPattern_Line", 2f, 0f);
+        var pattern = Place("CoinPattern_Line", 2f, Brakmoor.RegionAndStage.MapGenerator.COIN_Y_POS);
         var coins = pattern.GetComponentsInChildren<Coin>();
         int pickups = 0;
         void Count() => pickups++;

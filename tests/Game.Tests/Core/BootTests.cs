@@ -96,7 +96,11 @@ public class BootTests
             seen.Add(type.ToString());
             seen.Add(SceneManager.ActiveScene.Name);
             seen.Add(SceneManager.GetSceneByName(nameof(SceneType.FarmingScene)) == null ? "farming gone" : "farming still loaded");
-            seen.Add(File.ReadAllText(boot.SaveFile).Contains("1244.0") ? "gold saved" : "gold not saved");
+            // The hero collects coins while the farm runs, so the saved balance is the wallet's at the switch.
+            var saved = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(boot.SaveFile))
+                .Descendants().OfType<Newtonsoft.Json.Linq.JObject>()
+                .Single(o => (string?)o["resource_type"] == nameof(ResourceType.Gold))["value"]!.ToObject<double>();
+            seen.Add(saved >= 1244 && saved == EconomiesManager.Instance!.GetValueOf(ResourceType.Gold) ? "gold saved" : "gold not saved");
         };
         boot.Game.LoadCurrentStage();
         Assert.All(overlay, o => Assert.False(o.ActiveSelf));

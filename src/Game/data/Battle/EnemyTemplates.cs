@@ -122,7 +122,8 @@ public static class EnemyTemplates
             // Built in place rather than placed, so an inspected group stays a dormant copy throughout.
             var enemy = BuildEnemy(members[i]);
             enemy.Transform.SetParent(root.Transform, false);
-            enemy.Transform.LocalPosition = new Vector3(i * GROUP_SPACING, 0f, 0f);
+            // The map generator places a group's root at its spawn height; the members stand on the ground.
+            enemy.Transform.LocalPosition = new Vector3(i * GROUP_SPACING, -RegionAndStage.MapGenerator.ENEMY_GROUP_Y_POS, 0f);
         }
         return root;
     }

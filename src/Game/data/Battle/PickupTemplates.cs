@@ -75,7 +75,8 @@ public static class PickupTemplates
             var coin = BuildCoin();
             coin.Name = $"{COIN}_{i}";
             coin.Transform.SetParent(root.Transform, false);
-            coin.Transform.LocalPosition = new Vector3(coins[i], 0f);
+            // The map generator places a pattern's root at its coin height; the coins are laid out from the ground.
+            coin.Transform.LocalPosition = new Vector3(coins[i].X, coins[i].Y - RegionAndStage.MapGenerator.COIN_Y_POS, 0f);
         }
         return root;
     }
