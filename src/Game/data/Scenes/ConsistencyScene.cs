@@ -13,6 +13,8 @@ public static class ConsistencyScene
 {
     // Screen canvases, back to front.
     public const int FarmingOverlayOrder = 10;
+    public const int TabBarOrder = 30;
+    public const int PopupOrder = 50;
     public const int LoadingScreenOrder = 100;
     public const int TransitionOrder = 1000;
 
@@ -35,6 +37,10 @@ public static class ConsistencyScene
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
         LoadingScreen.Build(gameManager);
         gameManager.transitionImage = BuildTransitionWipe();
+        ConsistencyAudio.Build();
+
+        var tabBar = TabBarScreen.Build();
+        var popups = PopupScreens.Build(tabBar.SettingsPage.AccountButton, tabBar.SettingsPage.LanguageButton);
     }
 
     /// <summary>The canvas of the farming scene's overlays; hidden while a stage is fought.</summary>

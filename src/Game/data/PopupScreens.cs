@@ -1,0 +1,130 @@
+using Brakmoor.Data.Art;
+using Brakmoor.Data.Scenes;
+using Brakmoor.Engine.UI;
+using Brakmoor.UI;
+
+namespace Brakmoor.Data;
+
+/// <summary>The popups of "Consistency" as built, and the layer more popups go on.</summary>
+public sealed record Popups(RectTransform Layer, Popup_CharacterInfo CharacterInfo, Popup_Login Login,
+    Popup_StageSelection StageSelection, Popup_SelectLanguage SelectLanguage);
+
+/// <summary>
+/// Builds the popup layer and the screen popups: character information, account sign-in, stage
+/// selection and language. Every popup is a window centred over a full-screen dim background
+/// that closes it on a tap.
+/// </summary>
+public static class PopupScreens
+{
+    public static readonly Color Dim = new(0.03f, 0.04f, 0.08f, 0.72f);
+    public static readonly Color Ink = Color.FromHex("#1d2b53");
+    public static readonly Color Title = Color.FromHex("#ffd86b");
+    public const float BannerHeight = 130;
+
+    /// <param name="loginOpenButton">The button elsewhere on screen that opens the account popup.</param>
+    /// <param name="languageOpenButton">The button elsewhere on screen that opens the language popup.</param>
+    public static Popups Build(Button? loginOpenButton = null, Button? languageOpenButton = null)
+    {
+        var canvas = Canvas.Create("PopupCanvas", ConsistencyScene.PopupOrder);
+        var layer = UiFactory.Fill("Popups", canvas.Transform);
+        return new Popups(layer,
+            BuildCharacterInfo(layer),
+            BuildLogin(layer, loginOpenButton),
+            BuildStageSelection(layer),
+            BuildSelectLanguage(layer, languageOpenButton));
+    }
+
+    /// <summary>
+    /// A popup of type <typeparamref name="T"/> on <paramref name="layer"/>: dim background, framed
+    /// window with a title banner and a close button. Fill the returned body; set the subclass's own
+    /// fields before the scene wakes.
+    /// </summary>
+    public static (T Popup, RectTransform Body) Create<T>(Transform layer, string name, string title, Vector2 windowSize, Button? openButton = null)
+        where T : Popup_Base, new()
+    {
+        var root = UiFactory.Fill(name, layer);
+        var content = UiFactory.Fill("Content", root);
+        var background = UiFactory.Image(UiFactory.Fill("Background", content), null, Dim, raycastTarget: true);
+
+        var window = UiFactory.Rect("Window", content, new Vector2(0.5f, 0.5f), Vector2.Zero, windowSize);
+        // The window takes its own taps, so only a tap beside it reaches the background.
+        UiFactory.Image(window, GameArt.Ui.PanelLight, sliced: true, raycastTarget: true);
+        var banner = UiFactory.Rect("Banner", window, new Vector2(0.5f, 0f), new Vector2(0, -BannerHeight / 2), new Vector2(windowSize.X - 120, BannerHeight), new Vector2(0.5f, 0f));
+        UiFactory.Image(banner, GameArt.Ui.Panel, sliced: true);
+        UiFactory.Label(UiFactory.Fill("Title", banner), title, 60, Title);
+        var close = UiFactory.Rect("CloseButton", window, new Vector2(1f, 0f), new Vector2(30, -40), new Vector2(110, 110), new Vector2(1f, 0f));
+        var closeButton = UiFactory.Button(close, GameArt.Ui.ButtonRed, "");
+        UiFactory.Image(UiFactory.Rect("Icon", close, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(64, 64)), GameArt.Icons.Close);
+
+        var body = UiFactory.Rect("Body", window, new Vector2(0.5f, 0f), new Vector2(0, BannerHeight / 2 + 30), new Vector2(windowSize.X - 80, windowSize.Y - BannerHeight / 2 - 60), new Vector2(0.5f, 0f));
+
+        var popup = root.GameObject.AddComponent<T>();
+        popup.content = content.GameObject;
+        popup.background = background;
+        popup.openButton = openButton;
+        popup.closeButton = closeButton;
+        return (popup, body);
+    }
+
+    private static Popup_CharacterInfo BuildCharacterInfo(Transform layer)
+    {
+        var (popup, body) = Create<Popup_CharacterInfo>(layer, nameof(Popup_CharacterInfo), "CHARACTER", new Vector2(900, 1180));
+
+        var level = UiFactory.Rect("Level", body, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(400, 90), new Vector2(0.5f, 0f));
+        UiFactory.Image(level, GameArt.Ui.ButtonBlue, sliced: true);
+        popup.levelValue = UiFactory.Label(UiFactory.Fill("LevelValue", level), "", 60, Color.White);
+
+        var icons = GameArt.Icons;
+        int row = 0;
+        (popup.attackName, popup.attackValue) = StatRow(body, row++, icons.Attack);
+        (popup.hpName, popup.hpValue) = StatRow(body, row++, icons.Hp);
+        (popup.hpRecoveryName, popup.hpRecoveryValue) = StatRow(body, row++, icons.HpRegen);
+        (popup.critDMGName, popup.critDMGValue) = StatRow(body, row++, icons.CritDamage);
+        (popup.critChanceName, popup.critChanceValue) = StatRow(body, row++, icons.CritChance);
+        (popup.accuracyName, popup.accuracyValue) = StatRow(body, row++, icons.Accuracy);
+        (popup.dodgeName, popup.dodgeValue) = StatRow(body, row++, icons.Dodge);
+        (popup.extraGoldName, popup.extraGoldValue) = StatRow(body, row, icons.Luck);
+        return popup;
+    }
+
+    /// <summary>One stat line: icon, name on the left, value on the right, on a light stripe every other row.</summary>
+    private static (Label Name, Label Value) StatRow(RectTransform body, int index, Sprite icon)
+    {
+        const float top = 120, height = 104;
+        var row = UiFactory.Rect("StatRow" + index, body, new Vector2(0.5f, 0f), new Vector2(0, top + index * height), new Vector2(body.SizeDelta.X, height - 8), new Vector2(0.5f, 0f));
+        if (index % 2 == 0) UiFactory.Image(row, null, new Color(0.36f, 0.24f, 0.16f, 0.14f));
+        UiFactory.Image(UiFactory.Rect("Icon", row, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(64, 64), new Vector2(0f, 0.5f)), icon);
+        var name = UiFactory.Label(UiFactory.Rect("Name", row, new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(400, 60), new Vector2(0f, 0.5f)), "", 40, Ink, TextAnchor.MiddleLeft);
+        var value = UiFactory.Label(UiFactory.Rect("Value", row, new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(300, 60), new Vector2(1f, 0.5f)), "", 40, Ink, TextAnchor.MiddleRight);
+        return (name, value);
+    }
+
+    private static Popup_Login BuildLogin(Transform layer, Button? openButton)
+    {
+        var (popup, body) = Create<Popup_Login>(layer, nameof(Popup_Login), "ACCOUNT", new Vector2(860, 640), openButton);
+        var text = UiFactory.Rect("Text", body, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(body.SizeDelta.X - 40, 200), new Vector2(0.5f, 0f));
+        var label = UiFactory.Label(text, "Sign in with your Google account.", 40, Ink);
+        label.WordWrap = true;
+        var button = UiFactory.Rect("GoogleSignInButton", body, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(600, 130), new Vector2(0.5f, 1f));
+        popup.googleSignInButton = UiFactory.Button(button, GameArt.Ui.ButtonGreen, "Sign in", 50);
+        return popup;
+    }
+
+    private static Popup_StageSelection BuildStageSelection(Transform layer)
+    {
+        var (popup, body) = Create<Popup_StageSelection>(layer, nameof(Popup_StageSelection), "STAGES", new Vector2(860, 560));
+        var text = UiFactory.Rect("Text", body, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(body.SizeDelta.X - 40, 240));
+        var label = UiFactory.Label(text, "Clear every stage of a region to travel on to the next.", 40, Ink);
+        label.WordWrap = true;
+        return popup;
+    }
+
+    private static Popup_SelectLanguage BuildSelectLanguage(Transform layer, Button? openButton)
+    {
+        var (popup, body) = Create<Popup_SelectLanguage>(layer, nameof(Popup_SelectLanguage), "LANGUAGE", new Vector2(860, 560), openButton);
+        var english = UiFactory.Rect("English", body, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 130));
+        UiFactory.Image(english, GameArt.Ui.ButtonGreen, sliced: true);
+        UiFactory.Label(UiFactory.Fill("Caption", english), "English", 50, Color.White);
+        return popup;
+    }
+}
