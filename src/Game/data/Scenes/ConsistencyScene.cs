@@ -13,8 +13,10 @@ public static class ConsistencyScene
 {
     // Screen canvases, back to front.
     public const int FarmingOverlayOrder = 10;
+    public const int HudOrder = 20;
     public const int TabBarOrder = 30;
     public const int PopupOrder = 50;
+    public const int ToastOrder = 60;
     public const int LoadingScreenOrder = 100;
     public const int TransitionOrder = 1000;
 
@@ -33,6 +35,8 @@ public static class ConsistencyScene
         WorldOverlays.Build(farmingOverlay);
         var canvasManager = new GameObject("CanvasManager").AddComponent<CanvasManager>();
         canvasManager.toHideInBossFight = new[] { farmingOverlay.GameObject };
+        TopHudScreen.Build();
+        RewardToastScreen.Build();
 
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
         LoadingScreen.Build(gameManager);

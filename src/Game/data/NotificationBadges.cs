@@ -1,0 +1,47 @@
+using Brakmoor.Data.Art;
+using Brakmoor.UI;
+
+namespace Brakmoor.Data;
+
+/// <summary>Puts notification badges on buttons: a red "!" mark at the button's top-right corner.</summary>
+public static class NotificationBadges
+{
+    private const int MarkArtSize = 12;
+    private static readonly Lazy<Sprite> mark = new(MakeMark);
+
+    public static Sprite Mark => mark.Value;
+
+    /// <summary>A badge of type <typeparamref name="T"/> on <paramref name="button"/>, following <paramref name="children"/>.</summary>
+    public static T Attach<T>(RectTransform button, params NotificationButton_Base[] children) where T : NotificationButton_Base, new()
+    {
+        float size = MarkArtSize * UiArt.PixelScale;
+        var markRect = UiFactory.Rect("NotiMark", button, new Vector2(1f, 0f), new Vector2(-6, 6), new Vector2(size, size), new Vector2(1f, 0f));
+        UiFactory.Image(markRect, Mark);
+        // It breathes while shown, so a lit badge catches the eye without a sound.
+        markRect.GameObject.AddComponent<PulseAlpha>().MinAlpha = 0.55f;
+        var badge = button.GameObject.AddComponent<T>();
+        badge.notiMark = markRect.GameObject;
+        badge.childButtons.AddRange(children);
+        return badge;
+    }
+
+    private static Sprite MakeMark()
+    {
+        string[] rows =
+        {
+            "...oooooo...",
+            "..oRRrrrro..",
+            ".oRRrwwrrro.",
+            "oRRrrwwrrrro",
+            "oRrrrwwrrrro",
+            "orrrrwwrrrro",
+            "orrrrwwrrrro",
+            "orrrrrrrrreo",
+            "orrrrwwrrreo",
+            ".orrrwwrreo.",
+            "..oeeeeeeo..",
+            "...oooooo...",
+        };
+        return SpriteMaker.Single(PixelImage.FromGrid("noti_mark", rows, GamePalette.Main), "noti_mark", SpriteMaker.Centre);
+    }
+}
