@@ -11,6 +11,17 @@ public static class NotificationBadges
 
     public static Sprite Mark => mark.Value;
 
+    /// <summary>
+    /// The game's badges: the level-up badge on the Hero tab, where the level-up is done. Nothing is
+    /// bound to mark it as seen: it stays lit until a level-up leaves too little EXP for another,
+    /// which is all it has to say.
+    /// </summary>
+    public static NotificationButton_Levelup Build(TabBar tabBar)
+    {
+        var hero = tabBar.Controller.TabButtons.First(b => b.TabType == MainTabType.Hero);
+        return Attach<NotificationButton_Levelup>((RectTransform)hero.Transform);
+    }
+
     /// <summary>A badge of type <typeparamref name="T"/> on <paramref name="button"/>, following <paramref name="children"/>.</summary>
     public static T Attach<T>(RectTransform button, params NotificationButton_Base[] children) where T : NotificationButton_Base, new()
     {

@@ -8,7 +8,8 @@ namespace Brakmoor.Data;
 /// <summary>The reward toast over the battle view: a gold line and an EXP line, each an icon and "+" the burst's total.</summary>
 public static class RewardToastScreen
 {
-    public const float ToastTop = 520;
+    // Above the random-box toast, which opens with gains of its own.
+    public const float ToastTop = 446;
     public const float PopupLifeTime = 1.5f;
 
     public static ResourceCollectingPopupGroup Build()
@@ -22,7 +23,7 @@ public static class RewardToastScreen
         group.BlocksRaycasts = false;
 
         var layout = root.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 8;
+        layout.Spacing = 6;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;
@@ -39,7 +40,7 @@ public static class RewardToastScreen
 
     private static (GameObject Panel, Label Text) Line(RectTransform root, string name, Sprite icon, Color ink)
     {
-        var panel = UiFactory.Rect(name + "Panel", root, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(360, 92));
+        var panel = UiFactory.Rect(name + "Panel", root, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(360, 80));
         UiFactory.Image(panel, GameArt.Ui.Panel, sliced: true);
         var iconRect = UiFactory.Rect("Icon", panel, new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(64, 64), new Vector2(0f, 0.5f));
         UiFactory.Image(iconRect, icon);

@@ -14,16 +14,18 @@ namespace Brakmoor.Data;
 public static class TopHudScreen
 {
     public const float BarHeight = 170;
-    public const float BonusIconsTop = 320;
+    public const float BonusIconsTop = 456;
 
     private static readonly Color Ink = Color.FromHex("#f6f2e8");
     private static readonly Color GoldInk = Color.FromHex("#ffe98a");
     private static readonly Color GemInk = Color.FromHex("#aef4ff");
 
-    public static (TopHUDController Bar, UI_BonusIconGroup BonusIcons) Build()
+    /// <param name="characterInfo">The popup the level badge opens.</param>
+    public static (TopHUDController Bar, UI_BonusIconGroup BonusIcons) Build(Popup_CharacterInfo characterInfo)
     {
         var canvas = Canvas.Create("HUDCanvas", ConsistencyScene.HudOrder);
         var bar = BuildTopBar(canvas.Transform);
+        bar.popupCharacterInfo = characterInfo;
         var icons = BuildBonusIcons(canvas.Transform);
         return (bar, icons);
     }

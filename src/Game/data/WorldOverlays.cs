@@ -12,7 +12,7 @@ namespace Brakmoor.Data;
 /// </summary>
 public static class WorldOverlays
 {
-    public const float PanelTop = 150;
+    public const float PanelTop = 180;
 
     public static void Build(Transform farmingOverlay)
     {

@@ -22,6 +22,8 @@ public class HudScreenshotTests : HudFixture
         Wallet.GainResources(ResourceType.Gold, 1234.5);
         Wallet.GainResources(ResourceType.Gem, 250);
         Growth.GainEXP(Growth.RequiredEXPToLevelup * 0.6f);
+        Run(0.3f);
+        GainEnoughForLevelup(); // the Hero tab lights its badge
         Run(0.5f);
 
         var full = new SoftwareRasterizer(Engine.Screen.Width, Engine.Screen.Height);

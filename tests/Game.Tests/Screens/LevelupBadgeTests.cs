@@ -93,6 +93,22 @@ public class LevelupBadgeTests : HudFixture
     }
 
     [Fact]
+    public void The_hero_tab_button_carries_the_badge_of_the_game()
+    {
+        Start();
+        EnterFarming();
+        var hero = EngineObject.FindObjectsOfType<MainTabButton>().Single(b => b.TabType == MainTabType.Hero);
+        var heroBadge = hero.GetComponent<NotificationButton_Levelup>()!;
+        Assert.False(heroBadge.notiMark!.ActiveInHierarchy);
+
+        GainEnoughForLevelup();
+        Assert.True(heroBadge.notiMark.ActiveInHierarchy);
+        Growth.LevelUp();
+        Assert.False(heroBadge.notiMark.ActiveInHierarchy);
+        Assert.Single(EngineObject.FindObjectsOfType<NotificationButton_Base>());
+    }
+
+    [Fact]
     public void A_destroyed_badge_stops_listening()
     {
         StartWithBadge();

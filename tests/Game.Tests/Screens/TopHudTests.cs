@@ -1,4 +1,6 @@
+using System.Numerics;
 using Brakmoor.Data;
+using Brakmoor.Engine.UI;
 using Brakmoor.Economies;
 using Brakmoor.Engine;
 using Brakmoor.Utilities;
@@ -78,6 +80,23 @@ public class TopHudTests : HudFixture
         Assert.Equal("+200%", Icons.goldMultiplier.Text);
         Assert.False(Icons.expGroup.ActiveSelf);
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_tap_on_the_level_badge_opens_the_character_sheet_at_the_current_level()
+    {
+        Start();
+        EnterFarming();
+        GainEnoughForLevelup();
+        Growth.LevelUp();
+        var popup = Hud.popupCharacterInfo;
+        Assert.False(popup.content.ActiveSelf);
+
+        var badge = ((RectTransform)Hud.openCharacterInfoButton.Transform).ScreenRect;
+        Input.Tap(new Vector2(badge.X + badge.Width / 2, badge.Y + badge.Height / 2));
+        Run(3 * Frame);
+        Assert.True(popup.content.ActiveSelf);
+        Assert.Equal("Lv.1", popup.levelValue.Text);
     }
 
     [Fact]

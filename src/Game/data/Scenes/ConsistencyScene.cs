@@ -35,8 +35,6 @@ public static class ConsistencyScene
         WorldOverlays.Build(farmingOverlay);
         var canvasManager = new GameObject("CanvasManager").AddComponent<CanvasManager>();
         canvasManager.toHideInBossFight = new[] { farmingOverlay.GameObject };
-        TopHudScreen.Build();
-        RewardToastScreen.Build();
 
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
         LoadingScreen.Build(gameManager);
@@ -45,6 +43,9 @@ public static class ConsistencyScene
 
         var tabBar = TabBarScreen.Build();
         var popups = PopupScreens.Build(tabBar.SettingsPage.AccountButton, tabBar.SettingsPage.LanguageButton);
+        TopHudScreen.Build(popups.CharacterInfo);
+        RewardToastScreen.Build();
+        NotificationBadges.Build(tabBar);
     }
 
     /// <summary>The canvas of the farming scene's overlays; hidden while a stage is fought.</summary>

@@ -15,6 +15,7 @@ public sealed class TopHUDController : Component
 
     // Designer-set by the "Consistency" scene.
     internal Button openCharacterInfoButton = null!;
+    internal Popup_CharacterInfo popupCharacterInfo = null!;
     internal Label levelText = null!;
     internal Slider expSlider = null!;
     internal Label gemBalance = null!;
@@ -26,7 +27,7 @@ public sealed class TopHUDController : Component
     {
         economiesManager = EconomiesManager.Instance!;
         growthManager = GrowthManager.Instance!;
-        openCharacterInfoButton.OnClick.AddListener(ShowCharacterInfo);
+        openCharacterInfoButton.OnClick.AddListener(() => popupCharacterInfo.Show());
         GrowthManager.OnLevelup += UpdateLevelText;
         GrowthManager.OnLevelup += UpdateExpBar;
         GrowthManager.OnGainEXP += OnGainedEXP;
@@ -50,11 +51,6 @@ public sealed class TopHUDController : Component
         EconomiesManager.OnGainResource -= OnBalanceChanged;
         EconomiesManager.OnPayResource -= OnBalanceChanged;
         if (gameManager != null) gameManager.OnSceneLoaded -= OnSceneLoaded;
-    }
-
-    // The character sheet opens from here once that popup is part of the scene.
-    private void ShowCharacterInfo()
-    {
     }
 
     private void OnGainedEXP(float amount) => UpdateExpBar();
