@@ -11,10 +11,11 @@ public sealed class BootFixture : IDisposable
     public const float Frame = 1f / 60f;
 
     /// <param name="beforeStart">Runs on the fresh data folder before the game starts (to place a save file).</param>
-    public BootFixture(Action<string>? beforeStart = null)
+    /// <param name="backend">Where frames go; a recording backend lets a test render them.</param>
+    public BootFixture(Action<string>? beforeStart = null, IRenderBackend? backend = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "brakmoor-boot-" + Guid.NewGuid().ToString("N"));
-        GameLoop.Initialize();
+        GameLoop.Initialize(backend);
         Application.PersistentDataPath = DataFolder;
         beforeStart?.Invoke(DataFolder);
         GameSetup.Start();

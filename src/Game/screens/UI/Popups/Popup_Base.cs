@@ -16,6 +16,8 @@ public abstract class Popup_Base : Component
     internal Button? openButton;
     internal Button closeButton = null!;
 
+    private EventTrigger? backgroundTrigger;
+
     public bool IsShowing => content.ActiveSelf;
     public GameObject Content => content;
 
@@ -23,8 +25,8 @@ public abstract class Popup_Base : Component
     {
         openButton?.OnClick.AddListener(Show);
         closeButton.OnClick.AddListener(Hide);
-        var trigger = background.GameObject.GetComponent<EventTrigger>() ?? background.GameObject.AddComponent<EventTrigger>();
-        trigger.Add(PointerEventType.PointerClick, _ => Hide());
+        backgroundTrigger = background.GameObject.GetComponent<EventTrigger>() ?? background.GameObject.AddComponent<EventTrigger>();
+        backgroundTrigger.Add(PointerEventType.PointerClick, _ => Hide());
     }
 
     protected override void Start() => Hide();
@@ -33,7 +35,8 @@ public abstract class Popup_Base : Component
     {
         openButton?.OnClick.RemoveAllListeners();
         closeButton.OnClick.RemoveAllListeners();
-        background.GameObject.GetComponent<EventTrigger>()?.Triggers.Clear();
+        // Held from creation: the background, a child, may already be torn down when this runs.
+        backgroundTrigger?.Triggers.Clear();
     }
 
     public virtual void Show()
