@@ -68,7 +68,7 @@ public static class PopupScreens
 
     private static Popup_CharacterInfo BuildCharacterInfo(Transform layer)
     {
-        var (popup, body) = Create<Popup_CharacterInfo>(layer, nameof(Popup_CharacterInfo), "CHARACTER", new Vector2(900, 1180));
+        var (popup, body) = Create<Popup_CharacterInfo>(layer, nameof(Popup_CharacterInfo), "CHARACTER", new Vector2(900, 1100));
 
         var level = UiFactory.Rect("Level", body, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(400, 90), new Vector2(0.5f, 0f));
         UiFactory.Image(level, GameArt.Ui.ButtonBlue, sliced: true);
