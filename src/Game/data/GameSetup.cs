@@ -21,6 +21,8 @@ public static class GameSetup
         CombatFeedbackArt.Register();
         WorldTemplates.Register();
         Battle.BattleTemplates.Register();
+        HeroTabScreen.RegisterTemplates();
+        EnhanceTabScreen.RegisterTemplates();
     }
 
     /// <summary>Registers everything and queues the first scene; the next frame builds it.</summary>

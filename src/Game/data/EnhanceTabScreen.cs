@@ -1,0 +1,69 @@
+using Brakmoor.Data.Art;
+using Brakmoor.Engine.UI;
+using Brakmoor.UI;
+using Brakmoor.Upgrades;
+using static Brakmoor.Data.UpgradeScreenParts;
+
+namespace Brakmoor.Data;
+
+/// <summary>
+/// The enhance page of the tab panel and its enhance-slot template: the gold balance over a
+/// scrolling list of enhances, each with its gold cost on its button. Reference pixels, y down.
+/// </summary>
+public static class EnhanceTabScreen
+{
+    public const string ENHANCE_SLOT_TEMPLATE = "UI_EnhanceSlot";
+    private const float ListTop = 128;
+
+    public static void RegisterTemplates() => Templates.Register(ENHANCE_SLOT_TEMPLATE, BuildEnhanceSlot);
+
+    /// <summary>Builds the page filling <paramref name="pageRoot"/>; the tab bar closes it through <paramref name="tabGroup"/>.</summary>
+    public static EnhanceTab Build(RectTransform pageRoot, MainTabGroupController tabGroup)
+    {
+        var page = Page("EnhanceTab", pageRoot);
+        // Asleep until its settings are in, wherever it is built from.
+        page.GameObject.SetActive(false);
+        var tab = page.GameObject.AddComponent<EnhanceTab>();
+        tab.mainTabGroupController = tabGroup;
+        tab.closeMainTabButton = CloseButton(page);
+        Title(page, GameArt.Icons.TabEnhance, "ENHANCE");
+
+        var balance = Box("GoldBalance", page, 520, 26, 400, 80);
+        UiFactory.Image(balance, GameArt.Ui.BarFrame, sliced: true);
+        UiFactory.Image(Box("GoldIcon", balance, 16, 8, 64, 64), GameArt.Icons.Gold);
+        tab.goldBalance = UiFactory.Label(Box("GoldText", balance, 92, 4, 290, 72), "", 50, Gold, TextAnchor.MiddleRight);
+
+        tab.enhanesScrollViewContent = ScrollList(page, ListTop);
+        tab.enhanceSlotPrefab = ENHANCE_SLOT_TEMPLATE;
+        page.GameObject.SetActive(true);
+        return tab;
+    }
+
+    private static GameObject BuildEnhanceSlot()
+    {
+        var row = SlotRow(ENHANCE_SLOT_TEMPLATE);
+        var slot = row.Root.GameObject.AddComponent<UI_EnhanceSlot>();
+        slot.enhacneIcon = row.Icon;
+        slot.enhanceName = row.Name;
+        slot.enhanceLevel = row.Level;
+        slot.upgradeInfo = row.Info;
+
+        // The cost sits on the button it buys, beside a coin.
+        var button = RowButtonRect("UpgradeButton", row.Root);
+        slot.availableButtonBG = GameArt.Ui.ButtonGreen;
+        slot.unavailableButtonBG = GameArt.Ui.ButtonDisabled;
+        slot.upgradeButton = SpriteButton(button, GameArt.Ui.ButtonGreen, "");
+        slot.upgradeCost = IconAndLabel(button, GameArt.Icons.Gold, 48, 150, 40);
+
+        var video = RowButtonRect("RewardAdButton", row.Root);
+        slot.rewardAdButton = SpriteButton(video, GameArt.Ui.ButtonBlue, "");
+        slot.rewardAmountText = IconAndLabel(video, GameArt.Icons.Video, 48, 170, 30);
+        var cover = UiFactory.Fill("NotAvailable", video);
+        UiFactory.Image(cover, GameArt.Ui.ButtonDisabled, new Color(1, 1, 1, 0.75f), sliced: true);
+        slot.rwNotAvailableForeground = cover.GameObject;
+        video.GameObject.SetActive(false);
+
+        slot.clickIcon = ClickIcon(button);
+        return row.Root.GameObject;
+    }
+}

@@ -1,0 +1,73 @@
+using Brakmoor.Data.Art;
+using Brakmoor.Engine.UI;
+using Brakmoor.UI;
+using Brakmoor.Upgrades;
+using static Brakmoor.Data.UpgradeScreenParts;
+
+namespace Brakmoor.Data;
+
+/// <summary>
+/// The hero page of the tab panel and its growth-slot template: the level panel (level, stat points,
+/// EXP bar, level-up button) over a scrolling list of growths. Reference pixels, y down.
+/// </summary>
+public static class HeroTabScreen
+{
+    public const string GROWTH_SLOT_TEMPLATE = "UI_GrowthSlot";
+    private const float ListTop = 232;
+
+    public static void RegisterTemplates() => Templates.Register(GROWTH_SLOT_TEMPLATE, BuildGrowthSlot);
+
+    /// <summary>Builds the page filling <paramref name="pageRoot"/>; the tab bar closes it through <paramref name="tabGroup"/>.</summary>
+    public static HeroTab Build(RectTransform pageRoot, MainTabGroupController tabGroup)
+    {
+        var page = Page("HeroTab", pageRoot);
+        // Asleep until its settings are in, wherever it is built from.
+        page.GameObject.SetActive(false);
+        var tab = page.GameObject.AddComponent<HeroTab>();
+        tab.mainTabGroupController = tabGroup;
+        tab.closeMainTabButton = CloseButton(page);
+
+        tab.levelText = UiFactory.Label(Box("LevelText", page, 40, 26, 250, 80), "", 60, Gold, TextAnchor.MiddleLeft);
+        tab.statPointsBalance = UiFactory.Label(Box("StatPointsBalance", page, 300, 36, 560, 60), "", 40, Cream, TextAnchor.MiddleLeft);
+
+        var expIcon = Box("ExpIcon", page, 36, 132, 64, 64);
+        UiFactory.Image(expIcon, GameArt.Icons.Exp);
+        var barRect = Box("LevelProgressSlider", page, 112, 124, 624, 80);
+        var bar = UiFactory.Bar(barRect, GameArt.Ui.BarFillGreen);
+        bar.MinValue = 0;
+        bar.MaxValue = 1;
+        tab.levelProgressSlider = bar;
+        var barText = UiFactory.Fill("Texts", barRect);
+        barText.Stretch(24, 0, 24, 4);
+        tab.levelProgressText = UiFactory.Label(UiFactory.Fill("LevelProgressText", barText), "", 30, Color.White, TextAnchor.MiddleLeft);
+        tab.levelProgressPercentText = UiFactory.Label(UiFactory.Fill("LevelProgressPercentText", barText), "", 30, Color.White, TextAnchor.MiddleRight);
+
+        var levelup = Box("LevelupButton", page, 756, 118, 300, 92);
+        tab.availableButtonBG = GameArt.Ui.ButtonGreen;
+        tab.unavailableButtonBG = GameArt.Ui.ButtonDisabled;
+        tab.levelupButton = SpriteButton(levelup, GameArt.Ui.ButtonDisabled, "LEVEL UP");
+        tab.clickIconOnLevelButton = ClickIcon(levelup);
+
+        tab.growthsCrollViewContent = ScrollList(page, ListTop);
+        tab.growthSlotPrefab = GROWTH_SLOT_TEMPLATE;
+        page.GameObject.SetActive(true);
+        return tab;
+    }
+
+    private static GameObject BuildGrowthSlot()
+    {
+        var row = SlotRow(GROWTH_SLOT_TEMPLATE);
+        var slot = row.Root.GameObject.AddComponent<UI_GrowthSlot>();
+        slot.growthIcon = row.Icon;
+        slot.growthName = row.Name;
+        slot.growthLevel = row.Level;
+        slot.upgradeInfo = row.Info;
+
+        var button = RowButtonRect("UpgradeButton", row.Root);
+        slot.availableButtonBG = GameArt.Ui.ButtonGreen;
+        slot.unavailableButtonFG = GameArt.Ui.ButtonDisabled;
+        slot.upgradeButton = SpriteButton(button, GameArt.Ui.ButtonGreen, "UPGRADE");
+        slot.clickIcon = ClickIcon(button);
+        return row.Root.GameObject;
+    }
+}

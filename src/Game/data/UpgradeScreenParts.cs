@@ -1,0 +1,147 @@
+using Brakmoor.Data.Art;
+using Brakmoor.Engine.UI;
+using Brakmoor.UI;
+
+namespace Brakmoor.Data;
+
+/// <summary>
+/// The pieces the hero and enhance pages share: the framed page, the close button, the scrolling
+/// list and the rows of upgrade slots, so both tabs read as one screen. Reference pixels, y down.
+/// </summary>
+internal static class UpgradeScreenParts
+{
+    public const float RowHeight = 132;
+    public const float RowSpacing = 12;
+    public const float ButtonWidth = 240;
+    private const float TextLeft = 146;
+    public const float ButtonHeight = 96;
+
+    public static readonly Color Gold = Color.FromHex("#ffd86b");
+    public static readonly Color Cream = Color.FromHex("#f0e6d2");
+    public static readonly Color Muted = Color.FromHex("#9aa3c0");
+
+    /// <summary>A rect placed by its top-left corner in its parent, pivoted at its centre so a bounce pulses in place.</summary>
+    public static RectTransform Box(string name, Transform parent, float x, float y, float width, float height)
+        => UiFactory.Rect(name, parent, Vector2.Zero, new Vector2(x + width / 2, y + height / 2), new Vector2(width, height));
+
+    /// <summary>The page's framed background over the whole page root.</summary>
+    public static RectTransform Page(string name, RectTransform parent)
+    {
+        var page = UiFactory.Fill(name, parent);
+        // It takes the taps that miss every widget, so they do not fall through to the battle view.
+        UiFactory.Image(page, GameArt.Ui.Panel, sliced: true, raycastTarget: true);
+        return page;
+    }
+
+    /// <summary>A page title with its tab icon, at the top left.</summary>
+    public static void Title(RectTransform page, Sprite icon, string text)
+    {
+        var iconRect = Box("TitleIcon", page, 40, 30, 64, 64);
+        UiFactory.Image(iconRect, icon);
+        var title = Box("Title", page, 120, 30, 400, 64);
+        UiFactory.Label(title, text, 60, Cream, TextAnchor.MiddleLeft);
+    }
+
+    /// <summary>The red close button in the page's top-right corner.</summary>
+    public static Button CloseButton(RectTransform page)
+    {
+        var rect = UiFactory.Rect("CloseMainTabButton", page, new Vector2(1, 0), new Vector2(-24, 22), new Vector2(88, 88), new Vector2(1, 0));
+        var button = UiFactory.Button(rect, GameArt.Ui.ButtonRed, "");
+        var icon = UiFactory.Rect("Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(64, 64));
+        UiFactory.Image(icon, GameArt.Icons.Close);
+        return button;
+    }
+
+    /// <summary>A clipped, draggable list filling the page below <paramref name="top"/>; returns the content rows go into.</summary>
+    public static RectTransform ScrollList(RectTransform page, float top)
+    {
+        var frame = UiFactory.Fill("ScrollView", page);
+        frame.Stretch(24, top, 24, 28);
+        UiFactory.Image(frame, GameArt.Ui.BarFrame, sliced: true);
+
+        var viewport = UiFactory.Fill("Viewport", frame, 3 * UiArt.PixelScale);
+        // Clear but hit, so a drag that starts between rows still scrolls.
+        UiFactory.Image(viewport, null, Color.Clear, raycastTarget: true);
+        viewport.GameObject.AddComponent<RectMask>();
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+
+        var content = (RectTransform)GameObject.CreateUI("Content", viewport).Transform;
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(1, 0);
+        content.Pivot = Vector2.Zero;
+        content.SizeDelta = Vector2.Zero;
+        var list = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        list.Padding = new RectOffset(12, 12, 12, 12);
+        list.Spacing = RowSpacing;
+        list.ChildControlWidth = list.ChildForceExpandWidth = true;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        return content;
+    }
+
+    /// <summary>The parts of one slot row: frame, icon, name and level on the left, values in the middle.</summary>
+    public readonly record struct Row(RectTransform Root, Image Icon, Label Name, Label Level, Label Info);
+
+    public static Row SlotRow(string name)
+    {
+        var root = (RectTransform)GameObject.CreateUI(name).Transform;
+        root.SizeDelta = new Vector2(1000, RowHeight);
+        UiFactory.Image(root, GameArt.Ui.Panel, sliced: true);
+
+        var iconFrame = UiFactory.Rect("IconFrame", root, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(104, 104), new Vector2(0, 0.5f));
+        UiFactory.Image(iconFrame, GameArt.Ui.BarFrame, sliced: true);
+        var icon = UiFactory.Rect("Icon", iconFrame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
+        var iconImage = UiFactory.Image(icon, null);
+        iconImage.PreserveAspect = true;
+
+        // Name and level on the first line, the values on the second; the button takes the right end.
+        var nameRect = Box("Name", root, TextLeft, 14, 284, 56);
+        var nameLabel = UiFactory.Label(nameRect, "", 40, Color.White, TextAnchor.MiddleLeft);
+        nameLabel.WordWrap = false;
+        var levelRect = Box("Level", root, TextLeft + 290, 14, 170, 56);
+        var levelLabel = UiFactory.Label(levelRect, "", 30, Gold, TextAnchor.MiddleLeft);
+
+        var infoRect = Box("UpgradeInfo", root, TextLeft, 72, 540, 48);
+        var info = UiFactory.Label(infoRect, "", 40, Cream, TextAnchor.MiddleLeft);
+        info.WordWrap = false;
+        return new Row(root, iconImage, nameLabel, levelLabel, info);
+    }
+
+    /// <summary>A button at the right end of a row.</summary>
+    public static RectTransform RowButtonRect(string name, RectTransform row)
+        => UiFactory.Rect(name, row, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(ButtonWidth, ButtonHeight), new Vector2(1, 0.5f));
+
+    /// <summary>The tutorial's pointing hand over a button, hidden until a quest asks for it.</summary>
+    public static GameObject ClickIcon(RectTransform button)
+    {
+        var hint = GameArt.Effects.TapHint[0];
+        var rect = UiFactory.Rect("ClickIcon", button, new Vector2(0.75f, 0.75f), Vector2.Zero,
+            new Vector2(hint.Rect.Width * UiArt.PixelScale, hint.Rect.Height * UiArt.PixelScale), new Vector2(0.5f, 0f));
+        UiFactory.Image(rect, hint);
+        rect.GameObject.AddComponent<PulseAlpha>();
+        rect.GameObject.SetActive(false);
+        return rect.GameObject;
+    }
+
+    /// <summary>An upgrade button whose look the slot swaps itself, so the engine's disabled tint must not dim it twice.</summary>
+    public static Button SpriteButton(RectTransform rect, Sprite background, string caption, float fontSize = 40)
+    {
+        var button = UiFactory.Button(rect, background, caption, fontSize);
+        button.DisabledColor = Color.White;
+        return button;
+    }
+
+    /// <summary>An icon of <paramref name="size"/> pixels and a label beside it, centred together in <paramref name="parent"/>.</summary>
+    public static Label IconAndLabel(RectTransform parent, Sprite icon, float size, float labelWidth, float fontSize)
+    {
+        const float gap = 8;
+        float total = size + gap + labelWidth;
+        var iconRect = UiFactory.Rect("Icon", parent, new Vector2(0.5f, 0.5f), new Vector2(-total / 2 + size / 2, -4), new Vector2(size, size));
+        UiFactory.Image(iconRect, icon);
+        var textRect = UiFactory.Rect("Text", parent, new Vector2(0.5f, 0.5f), new Vector2(total / 2 - labelWidth / 2, -4), new Vector2(labelWidth, size));
+        var label = UiFactory.Label(textRect, "", fontSize, Color.White, TextAnchor.MiddleCenter);
+        label.WordWrap = false;
+        return label;
+    }
+}

@@ -1,0 +1,235 @@
+using System.Globalization;
+using Brakmoor.Core;
+using Brakmoor.Economies;
+using Brakmoor.Engine.UI;
+using Brakmoor.Entities.Stats;
+using Brakmoor.UI;
+using Brakmoor.Utilities;
+
+namespace Brakmoor.Upgrades;
+
+/// <summary>
+/// One row of the enhance tab: an enhance's icon, name, level, values and gold cost, its upgrade
+/// button (tap or hold), and the rewarded-video offer that replaces the button while gold is short.
+/// </summary>
+public sealed class UI_EnhanceSlot : Component
+{
+    private EnhancesManager enhancesManager = null!;
+
+    // Designer-set.
+    internal Image enhacneIcon = null!;
+    internal Label enhanceName = null!;
+    internal Label enhanceLevel = null!;
+    internal Label upgradeInfo = null!;
+    internal Label upgradeCost = null!;
+    internal Button upgradeButton = null!;
+    private Image buttonBackground = null!;
+    internal Sprite? availableButtonBG;
+    internal Sprite? unavailableButtonBG;
+    internal float delayBeforeQuickUpgrade = 0.5f;
+    internal float quickUpgradeInterval = 0.1f;
+    internal GameObject clickIcon = null!;
+    internal Button rewardAdButton = null!;
+    internal float delayBeforeShowRewardAd = 1.0f;
+    internal int freeUpgradeAmount = 5;
+    internal Label rewardAmountText = null!;
+    internal GameObject rwNotAvailableForeground = null!;
+
+    private EnhanceSO enhanceSO = null!;
+    private bool hasSetup;
+    private bool isHolding;
+    private CancellationTokenSource? cts;
+    private bool isPreparingToShowRW;
+    private CancellationTokenSource? rwCts;
+    // Made once and reused by every tap; it reads the amount when the video succeeds.
+    internal Action onRewardSuccess = null!;
+
+    public EnhanceSO EnhanceSO => enhanceSO;
+
+    internal bool IsHolding => isHolding;
+    internal bool IsPreparingToShowRW => isPreparingToShowRW;
+
+    public void Setup(EnhanceSO enhanceSO)
+    {
+        enhancesManager = EnhancesManager.Instance
+            ?? throw new InvalidOperationException($"{nameof(UI_EnhanceSlot)} needs an {nameof(EnhancesManager)} in the scene.");
+        buttonBackground = upgradeButton.GetComponent<Image>()
+            ?? throw new InvalidOperationException($"The upgrade button of '{GameObject.Name}' needs an image.");
+        this.enhanceSO = enhanceSO;
+
+        enhancesManager.OnUpgradeEnhance += EnhancesManager_OnUpgradeEnhance;
+        EconomiesManager.OnGainResource += EconomiesManager_OnGainResource;
+        EconomiesManager.OnPayResource += EconomiesManager_OnPayResource;
+
+        upgradeButton.OnClick.AddListener(OnUpgradeButtonClicked);
+        onRewardSuccess = () => enhancesManager.FreeUpgradeEnhance(this.enhanceSO, freeUpgradeAmount);
+        rewardAdButton.OnClick.AddListener(ShowRewardedVideo);
+
+        enhacneIcon.Sprite = enhanceSO.Icon;
+        enhanceName.Text = StatName.GetStatName(enhanceSO.EnhancedStat);
+        rewardAmountText.Text = string.Format(CultureInfo.CurrentCulture, "+ {0} level", freeUpgradeAmount);
+
+        AddEventTriggers();
+
+        UpdateUI();
+        UpdateUpgradeButtonUI();
+        TurnOffClickIcon();
+        hasSetup = true;
+    }
+
+    public void TurnOnClickIcon()
+    {
+        clickIcon.SetActive(true);
+        Invoke(TurnOffClickIcon, 3f);
+    }
+
+    public void TurnOffClickIcon() => clickIcon.SetActive(false);
+
+    private void OnUpgradeButtonClicked()
+    {
+        enhancesManager.UpgradeEnhance(enhanceSO);
+        TurnOffClickIcon();
+    }
+
+    // The ads manager does not exist yet. Until it does, no video can be offered: the offer stays
+    // hidden and the upgrade button stays in its dimmed look while gold is short. These three are
+    // the slot's only ties to it:
+    //   RewardedVideosExist  -> the ads manager is in the scene
+    //   IsRewardedReady()    -> GameAdsManager.Instance.IsRewardedReady()
+    //   ShowRewardedVideo()  -> GameAdsManager.Instance.ShowRewardedAds(onRewardSuccess, null, null, AdRewardType.upgrade_enhance)
+    private static bool RewardedVideosExist => false;
+
+    private static bool IsRewardedReady() => false;
+
+    private void ShowRewardedVideo()
+    {
+        if (!RewardedVideosExist) return;
+    }
+
+    private void UpdateUI()
+    {
+        if (enhancesManager.IsMaxLevel(enhanceSO))
+        {
+            upgradeInfo.Text = string.Format(CultureInfo.CurrentCulture, "{0}", enhancesManager.GetEnhanceValue(enhanceSO));
+            enhanceLevel.Text = "Lv.Max";
+            upgradeButton.GameObject.SetActive(false);
+            return;
+        }
+        var stat = enhanceSO.EnhancedStat;
+        upgradeInfo.Text = Formatter.StatValue(stat, enhancesManager.GetEnhanceValue(enhanceSO))
+            + UI_GrowthSlot.ARROW + Formatter.StatValue(stat, enhancesManager.GetPotentialValue(enhanceSO));
+        enhanceLevel.Text = string.Format(CultureInfo.CurrentCulture, "Lv.{0}", enhancesManager.GetEnhanceLevel(enhanceSO));
+        upgradeCost.Text = Formatter.Currency(enhancesManager.GetUpgradeCost(enhanceSO));
+    }
+
+    /// <summary>Keeps the button area in step with the manager's own affordability test.</summary>
+    private void UpdateUpgradeButtonUI()
+    {
+        if (enhancesManager.IsMaxLevel(enhanceSO))
+        {
+            rwCts?.Cancel();
+            cts?.Cancel();
+            isHolding = false;
+            isPreparingToShowRW = false;
+            rewardAdButton.GameObject.SetActive(false);
+            return;
+        }
+        if (enhancesManager.IsEnoughCoinToUpgrade(enhanceSO))
+        {
+            rwCts?.Cancel();
+            isPreparingToShowRW = false;
+            buttonBackground.Sprite = availableButtonBG;
+            upgradeButton.Interactable = true;
+            rewardAdButton.GameObject.SetActive(false);
+            upgradeButton.GameObject.SetActive(true);
+            return;
+        }
+        buttonBackground.Sprite = unavailableButtonBG;
+        upgradeButton.Interactable = false;
+        isHolding = false;
+        cts?.Cancel();
+        if (!isPreparingToShowRW) ShowRWButtonWithDelay().Forget("show the rewarded-video offer");
+    }
+
+    private async Task ShowRWButtonWithDelay()
+    {
+        isPreparingToShowRW = true;
+        rwCts?.Cancel();
+        rwCts?.Dispose();
+        var source = rwCts = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
+        var token = source.Token;
+        try
+        {
+            await Async.Delay(delayBeforeShowRewardAd, token);
+            if (enhancesManager.IsMaxLevel(enhanceSO) || enhancesManager.IsEnoughCoinToUpgrade(enhanceSO)) return;
+            if (!RewardedVideosExist) return;
+            upgradeButton.GameObject.SetActive(false);
+            rewardAdButton.GameObject.SetActive(true);
+            rwNotAvailableForeground.SetActive(!IsRewardedReady());
+        }
+        finally
+        {
+            // A newer showing may have replaced this one while it waited; only the current one clears the flag.
+            if (rwCts == source) isPreparingToShowRW = false;
+        }
+    }
+
+    private void EconomiesManager_OnGainResource(ResourceType type, double amount) => UpdateUpgradeButtonUI();
+
+    private void EconomiesManager_OnPayResource(ResourceType type, double amount) => UpdateUpgradeButtonUI();
+
+    private void EnhancesManager_OnUpgradeEnhance(EnhanceSO upgraded)
+    {
+        UpdateUpgradeButtonUI();
+        if (upgraded != enhanceSO) return;
+        UpdateUI();
+        PlayBouncingEffect();
+        PlayHapticEffect();
+    }
+
+    private void PlayBouncingEffect()
+    {
+        UIEffect.Bounce(upgradeInfo.Transform);
+        UIEffect.Bounce(enhanceLevel.Transform);
+    }
+
+    private static void PlayHapticEffect() => Haptics.LightTap();
+
+    private void AddEventTriggers()
+    {
+        var relay = upgradeButton.GameObject.AddComponent<PointerEventRelay>();
+        relay.PointerDown += _ => OnPointerDown();
+        relay.PointerUp += _ => OnPointerUp();
+    }
+
+    private void OnPointerDown()
+    {
+        isHolding = true;
+        cts?.Cancel();
+        cts?.Dispose();
+        cts = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
+        HoldToUpgrade(cts.Token).Forget("hold to upgrade an enhance");
+    }
+
+    private void OnPointerUp()
+    {
+        isHolding = false;
+        cts?.Cancel();
+    }
+
+    private Task HoldToUpgrade(CancellationToken token)
+        => UpgradeHold.Run(() => isHolding && !enhancesManager.IsMaxLevel(enhanceSO), () => enhancesManager.UpgradeEnhance(enhanceSO),
+            delayBeforeQuickUpgrade, quickUpgradeInterval, token);
+
+    protected override void OnDestroy()
+    {
+        cts?.Cancel();
+        rwCts?.Cancel();
+        if (!hasSetup) return;
+        enhancesManager.OnUpgradeEnhance -= EnhancesManager_OnUpgradeEnhance;
+        EconomiesManager.OnGainResource -= EconomiesManager_OnGainResource;
+        EconomiesManager.OnPayResource -= EconomiesManager_OnPayResource;
+        upgradeButton.OnClick.RemoveAllListeners();
+        rewardAdButton.OnClick.RemoveAllListeners();
+    }
+}

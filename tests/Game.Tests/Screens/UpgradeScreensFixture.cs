@@ -1,0 +1,73 @@
+using System.Numerics;
+using Brakmoor.Core;
+using Brakmoor.Data;
+using Brakmoor.Economies;
+using Brakmoor.Engine;
+using Brakmoor.Engine.UI;
+using Brakmoor.Game.Tests.Core;
+using Brakmoor.UI;
+using Brakmoor.Upgrades;
+
+namespace Brakmoor.Game.Tests.Screens;
+
+/// <summary>The real game booted into the farming scene, with the hero and enhance pages at hand.</summary>
+public abstract class UpgradeScreensFixture : IDisposable
+{
+    protected const float Frame = BootFixture.Frame;
+    protected readonly BootFixture Boot = new();
+
+    protected UpgradeScreensFixture()
+    {
+        Boot.RunUntil(() => GameManager.Instance.Exists() && Boot.Game.CanStartGame);
+        Boot.TapScreen();
+        Boot.RunUntil(() => !Boot.Game.IsSwitchingScene && SceneManager.ActiveScene.Name == nameof(SceneType.FarmingScene));
+    }
+
+    protected static GrowthManager Growth => GrowthManager.Instance!;
+    protected static EnhancesManager Enhances => EnhancesManager.Instance!;
+    protected static EconomiesManager Wallet => EconomiesManager.Instance!;
+    protected static double Gold => Wallet.GetValueOf(ResourceType.Gold);
+
+    /// <summary>Shows a page of the tab panel and lets it start.</summary>
+    protected T Open<T>() where T : Component
+    {
+        var canvas = Canvas.Create("TestTabCanvas", 30);
+        var root = UiFactory.Rect("TabGroup", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0, 820), new Vector2(1080, 900), new Vector2(0.5f, 0f));
+        var controller = canvas.GameObject.AddComponent<MainTabGroupController>();
+        Component page = typeof(T) == typeof(HeroTab) ? HeroTabScreen.Build(root, controller) : EnhanceTabScreen.Build(root, controller);
+        Boot.Run(Frame);
+        return (T)page;
+    }
+
+    protected static Vector2 Centre(Component widget)
+    {
+        var r = ((RectTransform)widget.Transform).ScreenRect;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    /// <summary>Presses the widget with finger 0 and keeps it down for <paramref name="seconds"/>, then lets go over it.</summary>
+    protected void Hold(Component widget, float seconds, Action? whileHeld = null)
+    {
+        var at = Centre(widget);
+        Input.SetFinger(0, true, at);
+        Boot.Run(seconds);
+        whileHeld?.Invoke();
+        Input.SetFinger(0, false, at);
+        Boot.Run(Frame);
+    }
+
+    protected void Tap(Component widget)
+    {
+        Input.Tap(Centre(widget));
+        Boot.Run(2 * Frame);
+    }
+
+    public void Dispose()
+    {
+        // The managers' events are class-level: destroying everything unhooks the pages and slots.
+        foreach (var scene in SceneManager.LoadedScenes.ToArray())
+            foreach (var root in scene.GetRootGameObjects()) EngineObject.DestroyImmediate(root);
+        Boot.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
