@@ -13,7 +13,7 @@ namespace Brakmoor.Data;
 public static class EnhanceTabScreen
 {
     public const string ENHANCE_SLOT_TEMPLATE = "UI_EnhanceSlot";
-    private const float ListTop = 128;
+    private const float ListTop = 104;
 
     public static void RegisterTemplates() => Templates.Register(ENHANCE_SLOT_TEMPLATE, BuildEnhanceSlot);
 
@@ -25,13 +25,14 @@ public static class EnhanceTabScreen
         page.GameObject.SetActive(false);
         var tab = page.GameObject.AddComponent<EnhanceTab>();
         tab.mainTabGroupController = tabGroup;
+        tabGroup.enhanceTab = tab;
         tab.closeMainTabButton = CloseButton(page);
         Title(page, GameArt.Icons.TabEnhance, "ENHANCE");
 
-        var balance = Box("GoldBalance", page, 520, 26, 400, 80);
+        var balance = UiFactory.Rect("GoldBalance", page, new Vector2(1, 0), new Vector2(-108, 4), new Vector2(380, 80), new Vector2(1, 0));
         UiFactory.Image(balance, GameArt.Ui.BarFrame, sliced: true);
         UiFactory.Image(Box("GoldIcon", balance, 16, 8, 64, 64), GameArt.Icons.Gold);
-        tab.goldBalance = UiFactory.Label(Box("GoldText", balance, 92, 4, 290, 72), "", 50, Gold, TextAnchor.MiddleRight);
+        tab.goldBalance = UiFactory.Label(Box("GoldText", balance, 92, 4, 268, 72), "", 50, Gold, TextAnchor.MiddleRight);
 
         tab.enhanesScrollViewContent = ScrollList(page, ListTop);
         tab.enhanceSlotPrefab = ENHANCE_SLOT_TEMPLATE;

@@ -13,7 +13,7 @@ namespace Brakmoor.Data;
 public static class HeroTabScreen
 {
     public const string GROWTH_SLOT_TEMPLATE = "UI_GrowthSlot";
-    private const float ListTop = 232;
+    private const float ListTop = 212;
 
     public static void RegisterTemplates() => Templates.Register(GROWTH_SLOT_TEMPLATE, BuildGrowthSlot);
 
@@ -25,14 +25,15 @@ public static class HeroTabScreen
         page.GameObject.SetActive(false);
         var tab = page.GameObject.AddComponent<HeroTab>();
         tab.mainTabGroupController = tabGroup;
+        tabGroup.heroTab = tab;
         tab.closeMainTabButton = CloseButton(page);
 
-        tab.levelText = UiFactory.Label(Box("LevelText", page, 40, 26, 250, 80), "", 60, Gold, TextAnchor.MiddleLeft);
-        tab.statPointsBalance = UiFactory.Label(Box("StatPointsBalance", page, 300, 36, 560, 60), "", 40, Cream, TextAnchor.MiddleLeft);
+        // The level panel: level and stat points on the first line, the EXP bar and the level-up button under it.
+        tab.levelText = UiFactory.Label(Box("LevelText", page, 8, 4, 240, 80), "", 60, Gold, TextAnchor.MiddleLeft);
+        tab.statPointsBalance = UiFactory.Label(Box("StatPointsBalance", page, 260, 14, 560, 60), "", 40, Cream, TextAnchor.MiddleLeft);
 
-        var expIcon = Box("ExpIcon", page, 36, 132, 64, 64);
-        UiFactory.Image(expIcon, GameArt.Icons.Exp);
-        var barRect = Box("LevelProgressSlider", page, 112, 124, 624, 80);
+        UiFactory.Image(Box("ExpIcon", page, 4, 116, 64, 64), GameArt.Icons.Exp);
+        var barRect = Box("LevelProgressSlider", page, 80, 108, 620, 80);
         var bar = UiFactory.Bar(barRect, GameArt.Ui.BarFillGreen);
         bar.MinValue = 0;
         bar.MaxValue = 1;
@@ -42,7 +43,7 @@ public static class HeroTabScreen
         tab.levelProgressText = UiFactory.Label(UiFactory.Fill("LevelProgressText", barText), "", 30, Color.White, TextAnchor.MiddleLeft);
         tab.levelProgressPercentText = UiFactory.Label(UiFactory.Fill("LevelProgressPercentText", barText), "", 30, Color.White, TextAnchor.MiddleRight);
 
-        var levelup = Box("LevelupButton", page, 756, 118, 300, 92);
+        var levelup = UiFactory.Rect("LevelupButton", page, new Vector2(1, 0), new Vector2(0, 100), new Vector2(292, 96), new Vector2(1, 0));
         tab.availableButtonBG = GameArt.Ui.ButtonGreen;
         tab.unavailableButtonBG = GameArt.Ui.ButtonDisabled;
         tab.levelupButton = SpriteButton(levelup, GameArt.Ui.ButtonDisabled, "LEVEL UP");

@@ -24,28 +24,22 @@ internal static class UpgradeScreenParts
     public static RectTransform Box(string name, Transform parent, float x, float y, float width, float height)
         => UiFactory.Rect(name, parent, Vector2.Zero, new Vector2(x + width / 2, y + height / 2), new Vector2(width, height));
 
-    /// <summary>The page's framed background over the whole page root.</summary>
-    public static RectTransform Page(string name, RectTransform parent)
-    {
-        var page = UiFactory.Fill(name, parent);
-        // It takes the taps that miss every widget, so they do not fall through to the battle view.
-        UiFactory.Image(page, GameArt.Ui.Panel, sliced: true, raycastTarget: true);
-        return page;
-    }
+    /// <summary>The page over its whole root; the tab panel around it draws the frame and takes stray taps.</summary>
+    public static RectTransform Page(string name, RectTransform parent) => UiFactory.Fill(name, parent);
 
     /// <summary>A page title with its tab icon, at the top left.</summary>
     public static void Title(RectTransform page, Sprite icon, string text)
     {
-        var iconRect = Box("TitleIcon", page, 40, 30, 64, 64);
+        var iconRect = Box("TitleIcon", page, 8, 12, 64, 64);
         UiFactory.Image(iconRect, icon);
-        var title = Box("Title", page, 120, 30, 400, 64);
+        var title = Box("Title", page, 88, 8, 400, 72);
         UiFactory.Label(title, text, 60, Cream, TextAnchor.MiddleLeft);
     }
 
     /// <summary>The red close button in the page's top-right corner.</summary>
     public static Button CloseButton(RectTransform page)
     {
-        var rect = UiFactory.Rect("CloseMainTabButton", page, new Vector2(1, 0), new Vector2(-24, 22), new Vector2(88, 88), new Vector2(1, 0));
+        var rect = UiFactory.Rect("CloseMainTabButton", page, new Vector2(1, 0), Vector2.Zero, new Vector2(88, 88), new Vector2(1, 0));
         var button = UiFactory.Button(rect, GameArt.Ui.ButtonRed, "");
         var icon = UiFactory.Rect("Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(64, 64));
         UiFactory.Image(icon, GameArt.Icons.Close);
@@ -56,7 +50,7 @@ internal static class UpgradeScreenParts
     public static RectTransform ScrollList(RectTransform page, float top)
     {
         var frame = UiFactory.Fill("ScrollView", page);
-        frame.Stretch(24, top, 24, 28);
+        frame.Stretch(0, top, 0, 0);
         UiFactory.Image(frame, GameArt.Ui.BarFrame, sliced: true);
 
         var viewport = UiFactory.Fill("Viewport", frame, 3 * UiArt.PixelScale);
@@ -103,7 +97,8 @@ internal static class UpgradeScreenParts
         var levelLabel = UiFactory.Label(levelRect, "", 30, Gold, TextAnchor.MiddleLeft);
 
         var infoRect = Box("UpgradeInfo", root, TextLeft, 72, 540, 48);
-        var info = UiFactory.Label(infoRect, "", 40, Cream, TextAnchor.MiddleLeft);
+        // White values, so the cream arrow between them reads as a separator.
+        var info = UiFactory.Label(infoRect, "", 40, Color.White, TextAnchor.MiddleLeft);
         info.WordWrap = false;
         return new Row(root, iconImage, nameLabel, levelLabel, info);
     }

@@ -248,21 +248,26 @@ public class HeroTabTests : UpgradeScreensFixture
     }
 
     [Fact]
-    public void The_growth_tutorial_finds_the_slots_on_a_page_shown_in_the_same_call()
+    public void The_tab_bar_tutorials_open_the_closed_hero_tab_and_find_its_slots_in_the_same_call()
     {
-        var canvas = Canvas.Create("TestTabCanvas", 30);
-        var root = Brakmoor.Data.UiFactory.Fill("TabGroup", canvas.Transform);
-        root.GameObject.SetActive(false);
-        var tab = Brakmoor.Data.HeroTabScreen.Build(root, canvas.GameObject.AddComponent<MainTabGroupController>());
+        Restore(exp: 10, statPoints: 3);
+        Assert.Equal(MainTabType.None, TabBar.CurrentTabType);
         var dodge = Growth.GetAllGrowths().First(g => g.EnhancedStat == Stat.Dodge);
 
-        root.GameObject.SetActive(true);
-        tab.RunGrowthTutorial(dodge);
+        TabBar.RunGrowthTutorial(dodge);
+
+        Assert.Equal(MainTabType.Hero, TabBar.CurrentTabType);
+        var tab = EngineObject.FindFirstObjectOfType<HeroTab>()!;
         Assert.True(SlotOf(tab, Stat.Dodge).clickIcon.ActiveSelf);
         Boot.Run(Frame);
-        // Starting afterwards does not build a second list, and keeps the lit hint.
+        // Starting afterwards builds no second list and keeps the lit hint.
         Assert.Equal(Growth.GetAllGrowths().Count(), Slots(tab).Length);
         Assert.True(SlotOf(tab, Stat.Dodge).clickIcon.ActiveSelf);
+        Assert.Equal("Lv.0", tab.levelText.Text);
+
+        TabBar.RunLevelupTutorial();
+        Assert.True(tab.clickIconOnLevelButton.ActiveSelf);
+        Assert.Equal(MainTabType.Hero, TabBar.CurrentTabType);
     }
 
     [Fact]
@@ -286,8 +291,11 @@ public class HeroTabTests : UpgradeScreensFixture
     public void The_close_button_closes_the_tab_panel()
     {
         var tab = Open<HeroTab>();
+        Assert.Same(TabBar, tab.mainTabGroupController);
         Tap(tab.closeMainTabButton);
-        Assert.Equal(1, tab.mainTabGroupController.Hides);
+        Assert.True(TabBar.IsHiding);
+        Assert.Equal(MainTabType.None, TabBar.CurrentTabType);
+        Assert.False(tab.GameObject.ActiveInHierarchy);
     }
 
     private static GrowthSO ScriptableCopy(GrowthSO source)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brakmoor.Core;
-using Brakmoor.Data;
 using Brakmoor.Economies;
 using Brakmoor.Engine;
 using Brakmoor.Engine.UI;
@@ -28,15 +27,15 @@ public abstract class UpgradeScreensFixture : IDisposable
     protected static EconomiesManager Wallet => EconomiesManager.Instance!;
     protected static double Gold => Wallet.GetValueOf(ResourceType.Gold);
 
-    /// <summary>Shows a page of the tab panel and lets it start.</summary>
+    protected static MainTabGroupController TabBar => EngineObject.FindFirstObjectOfType<MainTabGroupController>()!;
+
+    /// <summary>Opens the tab with the bar's own button and lets the page start.</summary>
     protected T Open<T>() where T : Component
     {
-        var canvas = Canvas.Create("TestTabCanvas", 30);
-        var root = UiFactory.Rect("TabGroup", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0, 820), new Vector2(1080, 900), new Vector2(0.5f, 0f));
-        var controller = canvas.GameObject.AddComponent<MainTabGroupController>();
-        Component page = typeof(T) == typeof(HeroTab) ? HeroTabScreen.Build(root, controller) : EnhanceTabScreen.Build(root, controller);
+        var type = typeof(T) == typeof(HeroTab) ? MainTabType.Hero : MainTabType.Enhance;
+        TabBar.SwitchTo(TabBar.TabButtons.First(b => b.TabType == type));
         Boot.Run(Frame);
-        return (T)page;
+        return EngineObject.FindFirstObjectOfType<T>()!;
     }
 
     protected static Vector2 Centre(Component widget)

@@ -42,6 +42,8 @@ public static class ConsistencyScene
         ConsistencyAudio.Build();
 
         var tabBar = TabBarScreen.Build();
+        HeroTabScreen.Build(tabBar.PageFor(MainTabType.Hero), tabBar.Controller);
+        EnhanceTabScreen.Build(tabBar.PageFor(MainTabType.Enhance), tabBar.Controller);
         var popups = PopupScreens.Build(tabBar.SettingsPage.AccountButton, tabBar.SettingsPage.LanguageButton);
         TopHudScreen.Build(popups.CharacterInfo);
         RewardToastScreen.Build();

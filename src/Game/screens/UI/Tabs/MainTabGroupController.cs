@@ -13,6 +13,8 @@ public sealed class MainTabGroupController : Component
     // Designer-set by the tab bar's builder.
     internal GameObject tabGroup = null!;
     internal MainTabButton[] tabButtons = Array.Empty<MainTabButton>();
+    internal HeroTab? heroTab;
+    internal EnhanceTab? enhanceTab;
 
     private MainTabButton? currentTabButton;
     private bool isHiding;
@@ -110,9 +112,9 @@ public sealed class MainTabGroupController : Component
 
     // The pages' own tutorial steps: each tab's builder adds its page as a field here
     // (heroTab, enhanceTab, shopTab) and makes its call on the one line below.
-    private void HeroTabGrowthTutorial(GrowthSO growthTutorial) { }
-    private void HeroTabLevelupTutorial() { }
-    private void EnhanceTabTutorial(EnhanceSO enhanceTutorial) { }
+    private void HeroTabGrowthTutorial(GrowthSO growthTutorial) => heroTab?.RunGrowthTutorial(growthTutorial);
+    private void HeroTabLevelupTutorial() => heroTab?.TurnOnClickIconOnLevelButton();
+    private void EnhanceTabTutorial(EnhanceSO enhanceTutorial) => enhanceTab?.RunEnhanceTutorial(enhanceTutorial);
     private void ShopTabScrollTab() { }
 
     private static void PlayOpenSound()
