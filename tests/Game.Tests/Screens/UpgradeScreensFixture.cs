@@ -9,7 +9,10 @@ using Brakmoor.Upgrades;
 
 namespace Brakmoor.Game.Tests.Screens;
 
-/// <summary>The real game booted into the farming scene, with the hero and enhance pages at hand.</summary>
+/// <summary>
+/// The real game booted into "Consistency", with its loading screen put away so the tab bar takes the
+/// fingers. No battle runs, so nothing but the test moves the wallet or the EXP.
+/// </summary>
 public abstract class UpgradeScreensFixture : IDisposable
 {
     protected const float Frame = BootFixture.Frame;
@@ -18,8 +21,7 @@ public abstract class UpgradeScreensFixture : IDisposable
     protected UpgradeScreensFixture()
     {
         Boot.RunUntil(() => GameManager.Instance.Exists() && Boot.Game.CanStartGame);
-        Boot.TapScreen();
-        Boot.RunUntil(() => !Boot.Game.IsSwitchingScene && SceneManager.ActiveScene.Name == nameof(SceneType.FarmingScene));
+        Boot.Game.preloadingCanvas.SetActive(false);
     }
 
     protected static GrowthManager Growth => GrowthManager.Instance!;
