@@ -101,7 +101,7 @@ public static class PopupScreens
 
     private static Popup_Login BuildLogin(Transform layer, Button? openButton)
     {
-        var (popup, body) = Create<Popup_Login>(layer, nameof(Popup_Login), "ACCOUNT", new Vector2(860, 640), openButton);
+        var (popup, body) = Create<Popup_Login>(layer, nameof(Popup_Login), "ACCOUNT", new Vector2(860, 580), openButton);
         var text = UiFactory.Rect("Text", body, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(body.SizeDelta.X - 40, 200), new Vector2(0.5f, 0f));
         var label = UiFactory.Label(text, "Sign in with your Google account.", 40, Ink);
         label.WordWrap = true;
