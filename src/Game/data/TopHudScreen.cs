@@ -74,7 +74,8 @@ public static class TopHudScreen
         return UiFactory.Label(text, "0", 40, ink, TextAnchor.MiddleCenter);
     }
 
-    private static UI_BonusIconGroup BuildBonusIcons(Transform parent)
+    /// <summary>The bonus icons alone, on <paramref name="parent"/>.</summary>
+    public static UI_BonusIconGroup BuildBonusIcons(Transform parent)
     {
         var row = UiFactory.Rect("BonusIcons", parent, new Vector2(1f, 0f), new Vector2(-24, BonusIconsTop), new Vector2(400, 168), new Vector2(1f, 0f));
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
