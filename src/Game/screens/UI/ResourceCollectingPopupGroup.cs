@@ -28,8 +28,8 @@ public sealed class ResourceCollectingPopupGroup : Component
     private float popupTimer;
     private bool isHiding;
 
-    public bool IsHiding => isHiding;
-    public float Alpha => canvasGroup.Alpha;
+    internal bool IsHiding => isHiding;
+    internal float Alpha => canvasGroup.Alpha;
 
     protected override void Awake()
     {
