@@ -64,7 +64,8 @@ public class EnhanceTabTests : UpgradeScreensFixture
         Assert.Equal(Enhances.GetAllEnhacnes(), Slots(tab).Select(s => s.EnhanceSO));
         var slot = SlotOf(tab, Stat.CritDMG);
         var enhance = slot.EnhanceSO;
-        Assert.NotNull(slot.enhacneIcon.Sprite);
+        // Every shipped upgrade names an icon the art has.
+        Assert.All(Slots(tab), s => Assert.NotNull(s.enhacneIcon.Sprite));
         Assert.Same(enhance.Icon, slot.enhacneIcon.Sprite);
         Assert.Equal("Crit DMG", slot.enhanceName.Text);
         Assert.Equal("Lv.7", slot.enhanceLevel.Text);

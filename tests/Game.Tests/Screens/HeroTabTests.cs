@@ -113,7 +113,8 @@ public class HeroTabTests : UpgradeScreensFixture
         var slot = SlotOf(tab, Stat.CritChance);
         var growth = slot.Growth;
         Assert.Same(growth.Icon, slot.growthIcon.Sprite);
-        Assert.NotNull(slot.growthIcon.Sprite);
+        // Every shipped upgrade names an icon the art has.
+        Assert.All(Slots(tab), s => Assert.NotNull(s.growthIcon.Sprite));
         Assert.Equal("Crit Chance", slot.growthName.Text);
         Assert.Equal("Lv.4", slot.growthLevel.Text);
         Assert.Equal(Formatter.StatValue(Stat.CritChance, growth.GetStatsValue(4)) + " <color=#FFE9BA>></color> "
