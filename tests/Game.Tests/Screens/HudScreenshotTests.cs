@@ -1,6 +1,9 @@
 using Brakmoor.BonusMultiplier;
 using Brakmoor.Economies;
+using System.Numerics;
 using Brakmoor.Engine;
+using Brakmoor.Engine.UI;
+using Brakmoor.UI;
 
 namespace Brakmoor.Game.Tests.Screens;
 
@@ -34,5 +37,30 @@ public class HudScreenshotTests : HudFixture
         half.Draw(backend.LastFrame, Renderer.Frame.ClearColor);
         half.SavePng(Path.Combine(OutputFolder, "hud-farming-540.png"));
         Assert.Equal(0, Log.ErrorCount);
+
+        // What must be seen: the toast's gold total, the gold icon's percentage, the balances and the lit badge.
+        Assert.True(Shows(full, Toast.goldText, Toast.goldText.Color), "toast gold text");
+        Assert.True(Shows(full, Toast.expText, Toast.expText.Color), "toast EXP text");
+        Assert.True(Shows(full, Icons.goldMultiplier, Icons.goldMultiplier.Color), "gold bonus");
+        Assert.True(Shows(full, Icons.expExpireTime, Icons.expExpireTime.Color), "EXP bonus time");
+        Assert.True(Shows(full, Hud.goldBalance, Hud.goldBalance.Color), "gold balance");
+        var mark = EngineObject.FindFirstObjectOfType<NotificationButton_Levelup>()!.notiMark!;
+        // The mark breathes, so its red shows blended with the button behind it.
+        Assert.True(Shows(full, mark.GetComponent<Image>()!, c => c.R > c.G + 60 && c.R > c.B + 40), "badge mark");
+    }
+
+    private static bool Shows(SoftwareRasterizer raster, Graphic graphic, Color colour)
+    {
+        var want = colour.ToColor32();
+        return Shows(raster, graphic, got => Math.Abs(got.R - want.R) <= 8 && Math.Abs(got.G - want.G) <= 8 && Math.Abs(got.B - want.B) <= 8);
+    }
+
+    private static bool Shows(SoftwareRasterizer raster, Graphic graphic, Func<Color32, bool> match)
+    {
+        var area = graphic.RectTransform.ScreenRect;
+        for (float y = area.Y; y < area.YMax; y += 1)
+            for (float x = area.X; x < area.XMax; x += 1)
+                if (match(raster.GetPixelAtReference(new Vector2(x, y)))) return true;
+        return false;
     }
 }

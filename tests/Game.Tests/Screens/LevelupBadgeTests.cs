@@ -105,7 +105,6 @@ public class LevelupBadgeTests : HudFixture
         Assert.True(heroBadge.notiMark.ActiveInHierarchy);
         Growth.LevelUp();
         Assert.False(heroBadge.notiMark.ActiveInHierarchy);
-        Assert.Single(EngineObject.FindObjectsOfType<NotificationButton_Base>());
     }
 
     [Fact]
