@@ -106,6 +106,7 @@ public sealed class RunSession
                 ["errors"] = errors,
                 ["headless"] = options.Headless,
                 ["screenshots"] = shots,
+                ["progress"] = Brakmoor.Data.ProgressReport.Snapshot(),
             };
             try { AtomicFile.WriteAllText(file, report.ToString(Formatting.Indented)); }
             catch (Exception e)
