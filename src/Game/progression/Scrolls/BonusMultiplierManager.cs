@@ -19,6 +19,8 @@ public sealed class BonusMultiplierManager : Singleton<BonusMultiplierManager>, 
     // The save is read into the timers once per run: the loads after later scene switches would
     // otherwise set them back to the time of the last save.
     private bool hasLoadedData;
+    // Reused each frame: the countdown walks a copy because removal handlers may change the map.
+    private readonly List<ScrollProductSO> ticking = new();
 
     /// <summary>Raised after every scroll added, also when it only extended an active one.</summary>
     public static event Action? OnAddNewSource;
@@ -62,7 +64,9 @@ public sealed class BonusMultiplierManager : Singleton<BonusMultiplierManager>, 
     protected override void Update()
     {
         if (scrollsExpiration.Count == 0) return;
-        foreach (var scroll in scrollsExpiration.Keys.ToArray())
+        ticking.Clear();
+        ticking.AddRange(scrollsExpiration.Keys);
+        foreach (var scroll in ticking)
         {
             // A handler of an earlier removal may have changed the map.
             if (!scrollsExpiration.TryGetValue(scroll, out var remaining)) continue;
