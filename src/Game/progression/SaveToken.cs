@@ -30,6 +30,12 @@ internal static class SaveToken
 
     public static int Int(JToken token, string member) => Read(token, member, t => (int)t);
 
+    public static bool Bool(JToken token, string member) => Read(token, member, t => t.Type switch
+    {
+        JTokenType.Boolean => (bool)t,
+        _ => throw new FormatException($"{t.Type} is not true or false"),
+    });
+
     public static float Float(JToken token, string member)
         => Finite(Read(token, member, t => (float)t), member);
 

@@ -1,14 +1,14 @@
 namespace Brakmoor.Quests;
 
 /// <summary>
-/// The one door through which gameplay reports quest progress. It goes nowhere until the guided
-/// quest chain exists; then this forwards to <c>GuidedQuestManager.Instance.RunQuest</c>.
+/// The one door through which gameplay reports quest progress, so a scene without the quest chain
+/// (a test world, a tool) can still run the code that reports.
 /// </summary>
 public static class QuestReports
 {
     public static void Run(QuestType questType, int amount)
     {
-        _ = questType;
-        _ = amount;
+        var manager = GuidedQuestManager.Instance;
+        if (manager.Exists()) manager!.RunQuest(questType, amount);
     }
 }

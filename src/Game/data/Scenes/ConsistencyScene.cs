@@ -44,6 +44,7 @@ public static class ConsistencyScene
         var tabBar = TabBarScreen.Build();
         HeroTabScreen.Build(tabBar.PageFor(MainTabType.Hero), tabBar.Controller);
         EnhanceTabScreen.Build(tabBar.PageFor(MainTabType.Enhance), tabBar.Controller);
+        GuidedQuestScreen.Build(farmingOverlay, tabBar.Controller);
         var popups = PopupScreens.Build(tabBar.SettingsPage.AccountButton, tabBar.SettingsPage.LanguageButton);
         TopHudScreen.Build(popups.CharacterInfo);
         RewardToastScreen.Build();

@@ -2,6 +2,7 @@ using Brakmoor.Core;
 using Brakmoor.Economies;
 using Brakmoor.Engine.Audio;
 using Brakmoor.Entities;
+using Brakmoor.Quests;
 using Brakmoor.Upgrades;
 using Brakmoor.Utilities;
 
@@ -36,7 +37,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         RandomBox.OnTriggerRandomBox += PlayOpenRandomBoxSFX;
         GrowthManager.OnLevelup += PlayPlayerLevelupSFX;
         GrowthManager.OnUpgradeGrowth += GrowthManager_OnUpgradeGrowth;
-        // Quest claims: GuidedQuestManager.OnClaimQuest += PlayQuestCompletedSFX;
+        GuidedQuestManager.OnClaimQuest += PlayQuestCompletedSFX;
     }
 
     protected override void OnDestroy()
@@ -47,7 +48,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         RandomBox.OnTriggerRandomBox -= PlayOpenRandomBoxSFX;
         GrowthManager.OnLevelup -= PlayPlayerLevelupSFX;
         GrowthManager.OnUpgradeGrowth -= GrowthManager_OnUpgradeGrowth;
-        // Quest claims: GuidedQuestManager.OnClaimQuest -= PlayQuestCompletedSFX;
+        GuidedQuestManager.OnClaimQuest -= PlayQuestCompletedSFX;
     }
 
     public void PlayPlayerJumpSFX() => PlayRandomSound(soundCollection?.PlayerJumpSFX);
