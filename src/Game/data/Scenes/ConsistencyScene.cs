@@ -15,6 +15,7 @@ public static class ConsistencyScene
     public const int FarmingOverlayOrder = 10;
     public const int HudOrder = 20;
     public const int TabBarOrder = 30;
+    public const int DialogueOrder = 40;
     public const int PopupOrder = 50;
     public const int ToastOrder = 60;
     public const int LoadingScreenOrder = 100;
@@ -49,6 +50,7 @@ public static class ConsistencyScene
         TopHudScreen.Build(popups.CharacterInfo);
         RewardToastScreen.Build();
         NotificationBadges.Build(tabBar);
+        DialogueScreen.Build();
     }
 
     /// <summary>The canvas of the farming scene's overlays; hidden while a stage is fought.</summary>
