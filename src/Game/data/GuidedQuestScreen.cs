@@ -18,8 +18,8 @@ public static class GuidedQuestScreen
 
     public const float BarLeft = 16;
     public const float BarTop = TopHudScreen.BonusIconsTop;
-    public static readonly Vector2 BarSize = new(328, 164);
-    private const float RewardWidth = 92;
+    public static readonly Vector2 BarSize = new(316, 164);
+    private const float RewardWidth = 84;
 
     private static readonly Color Ink = Color.FromHex("#f6f2e8");
     private static readonly Color GemInk = Color.FromHex("#aef4ff");
