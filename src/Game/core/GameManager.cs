@@ -19,6 +19,7 @@ public sealed class GameManager : Singleton<GameManager>
     internal Slider loadingSlider = null!;
     internal GameObject tabToContinueText = null!;
     internal RectTransform transitionImage = null!;
+    internal SDK.AppsflyerService? appsflyerService;
 
     private bool canStartGame;
     private bool isStartGame;
@@ -46,9 +47,12 @@ public sealed class GameManager : Singleton<GameManager>
 
         foreach (var step in serviceSteps)
         {
-            RunBootStep($"start {step.Name}", step.Begin);
-            bool answered = await Async.WaitUntil(() => IsReadySafely(step), BootSettings.ServiceWaitTimeoutSeconds, token);
-            if (!answered) Log.Warning($"Boot: {step.Name} did not answer within {BootSettings.ServiceWaitTimeoutSeconds} s; going on without it.");
+            if (step.Begin != null) RunBootStep($"start {step.Name}", step.Begin);
+            if (step.IsReady != null)
+            {
+                bool answered = await Async.WaitUntil(() => IsReadySafely(step), BootSettings.ServiceWaitTimeoutSeconds, token);
+                if (!answered) Log.Warning($"Boot: {step.Name} did not answer within {BootSettings.ServiceWaitTimeoutSeconds} s; going on without it.");
+            }
             if (step.HandOver != null) RunBootStep($"hand over {step.Name}", step.HandOver);
         }
 
@@ -71,7 +75,7 @@ public sealed class GameManager : Singleton<GameManager>
 
     private static bool IsReadySafely(BootServiceStep step)
     {
-        try { return step.IsReady(); }
+        try { return step.IsReady!(); }
         catch (Exception e) { Log.Exception(e, $"Boot: {step.Name} failed while starting"); return true; }
     }
 

@@ -20,6 +20,7 @@ public static class ConsistencyScene
     public const int ToastOrder = 60;
     public const int LoadingScreenOrder = 100;
     public const int TransitionOrder = 1000;
+    public const int ModalLayerOrder = ModalLayer.SortingOrder;
 
     public static void Build()
     {
@@ -51,6 +52,7 @@ public static class ConsistencyScene
         RewardToastScreen.Build();
         NotificationBadges.Build(tabBar);
         DialogueScreen.Build();
+        ConsistencyServices.Build(gameManager);
     }
 
     /// <summary>The canvas of the farming scene's overlays; hidden while a stage is fought.</summary>
