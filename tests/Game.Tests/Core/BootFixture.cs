@@ -17,6 +17,8 @@ public sealed class BootFixture : IDisposable
         DataFolder = Path.Combine(Path.GetTempPath(), "brakmoor-boot-" + Guid.NewGuid().ToString("N"));
         GameLoop.Initialize(backend);
         Application.PersistentDataPath = DataFolder;
+        // The remote configuration is read from this run's own folder, never the machine's.
+        Brakmoor.SDK.StandIns.ServiceFolders.ConfigFolder = DataFolder;
         beforeStart?.Invoke(DataFolder);
         GameSetup.Start();
     }

@@ -31,8 +31,10 @@ public sealed class LocalAdNetwork
     public bool Reachable { get; set; } = true;
     /// <summary>Real seconds a load takes.</summary>
     public float LoadSeconds { get; set; } = 0.5f;
-    /// <summary>Loads still to fail, for a flaky network; each failure counts one down.</summary>
-    public int FailNextLoads { get; set; }
+    /// <summary>Interstitial loads still to fail, for a flaky network; each failure counts one down.</summary>
+    public int FailNextInterstitialLoads { get; set; }
+    /// <summary>Rewarded loads still to fail.</summary>
+    public int FailNextRewardedLoads { get; set; }
     /// <summary>Real seconds before a shown ad may be closed.</summary>
     public float CloseAfterSeconds { get; set; } = 3f;
 
@@ -40,7 +42,8 @@ public sealed class LocalAdNetwork
     public bool VerboseLogging { get; private set; }
     public bool CreativeDebugger { get; private set; }
     public string UserId { get; private set; } = "";
-    public int LoadRequests { get; private set; }
+    public int InterstitialLoadRequests { get; private set; }
+    public int RewardedLoadRequests { get; private set; }
 
     /// <summary>The ad on screen, if any.</summary>
     public AdBreak? Showing { get; private set; }
@@ -96,7 +99,7 @@ public sealed class LocalAdNetwork
 
     private void Load(string unit, string format, AdFormatEvents events)
     {
-        LoadRequests++;
+        if (format == INTERSTITIAL_FORMAT) InterstitialLoadRequests++; else RewardedLoadRequests++;
         if (!IsInitialized) return;
         LoadAfterDelay(unit, format, events).Forget("ad load");
     }
@@ -104,9 +107,11 @@ public sealed class LocalAdNetwork
     private async Task LoadAfterDelay(string unit, string format, AdFormatEvents events)
     {
         await Async.Delay(LoadSeconds, unscaled: true);
-        if (FailNextLoads > 0)
+        bool fail = format == INTERSTITIAL_FORMAT ? FailNextInterstitialLoads-- > 0 : FailNextRewardedLoads-- > 0;
+        FailNextInterstitialLoads = Math.Max(0, FailNextInterstitialLoads);
+        FailNextRewardedLoads = Math.Max(0, FailNextRewardedLoads);
+        if (fail)
         {
-            FailNextLoads--;
             Verbose($"{format} {unit} failed to load");
             events.LoadFailed(unit, new AdError(204, "No fill"));
             return;

@@ -1,0 +1,199 @@
+using Brakmoor.IAP;
+using Brakmoor.RemoteConfig;
+using Brakmoor.SDK;
+using Brakmoor.SDK.StandIns;
+using Newtonsoft.Json.Linq;
+
+namespace Brakmoor.Game.Tests.Services;
+
+public sealed class RemoteConfigTests : ServiceWorld
+{
+    private FirebaseService Serve(string key, JToken value)
+    {
+        WriteRemoteConfig(new JObject { [key] = value });
+        return StartRemoteConfig();
+    }
+
+    public static TheoryData<string, string, string, string> StringReads => new()
+    {
+        // key's JSON text, path, expected text
+        { """{"enable":true}""", "endpointURL", "", "a missing path part ends on the root object: empty text" },
+        { """{"a":{"b":"x"}}""", "a/b", "x", "a nested member" },
+        { """{"b":"root b","a":{"c":1}}""", "nope/b", "root b", "a missing first part is skipped" },
+        { """{"a":{"b":"x"}}""", "a/zz", "", "a path stopping on an object reads empty" },
+        { """{"n":1.5}""", "n", "1.5", "a number's text" },
+        { """{"n":true}""", "n", "true", "a truth value's text" },
+        { """{"n":null}""", "n", "null", "a JSON null" },
+        { """{"list":[1,2]}""", "list", "", "an array reads empty" },
+        { "{broken", "a", "{broken", "text the parser rejects is taken as one plain string" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StringReads))]
+    public void String_values_follow_the_path_rules(string json, string path, string expected, string why)
+    {
+        var service = Serve("config_fps_log", json);
+        Assert.True(expected == service.GetValue<string>("config_fps_log", path), why);
+    }
+
+    public static TheoryData<string, bool> TruthReads => new()
+    {
+        { """{"flag":true}""", true },
+        { """{"flag":"TRUE"}""", true },
+        { """{"flag":" False "}""", false },
+        { """{"flag":" true "}""", true },
+        { """{"flag":1}""", false },
+        { """{"flag":"yes"}""", false },
+        { "True", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(TruthReads))]
+    public void Truth_values_read_true_only_from_the_word_in_any_case(string json, bool expected)
+    {
+        var service = Serve("config_admob_revenue", json);
+        Assert.Equal(expected, service.GetValue<bool>("config_admob_revenue", "flag"));
+    }
+
+    [Fact]
+    public void A_key_with_no_value_reads_Null_and_an_empty_value_reads_Null_but_a_blank_stays()
+    {
+        WriteRemoteConfig(new JObject { ["empty"] = "", ["blank"] = " " });
+        var service = StartRemoteConfig();
+        Assert.Equal("Null", service.GetJSONFileString("absent"));
+        Assert.Equal("null", service.GetValue<string>("absent", "anything"));
+        Assert.False(service.GetValue<bool>("absent", "anything"));
+        Assert.Equal("Null", service.GetJSONFileString("empty"));
+        Assert.Equal(" ", service.GetJSONFileString("blank"));
+    }
+
+    [Fact]
+    public void Values_are_read_only_after_the_activation_and_the_callback_says_so_after_it()
+    {
+        WriteRemoteConfig(new JObject { ["k"] = "v" });
+        var reports = new List<(bool ok, string seen)>();
+        FirebaseService? service = null;
+        service = new FirebaseService(RemoteConfigManager.DEFAULT_CONFIG_VALUES, ok => reports.Add((ok, service!.GetJSONFileString("k"))));
+        RunUntil(() => service.HasInitialized);
+        Assert.Empty(reports); // the activation ends on a later frame than the initialisation
+        Assert.Equal("Null", service.GetJSONFileString("k"));
+        Step(2);
+        Assert.Equal(new[] { (true, "v") }, reports);
+    }
+
+    [Theory]
+    [InlineData(LastFetchStatus.Failure, FetchFailureReason.Throttled, false)]
+    [InlineData(LastFetchStatus.Failure, FetchFailureReason.Error, false)]
+    [InlineData(LastFetchStatus.Failure, FetchFailureReason.Invalid, null)]
+    [InlineData(LastFetchStatus.Pending, FetchFailureReason.Invalid, null)]
+    public void A_failed_fetch_reports_false_only_when_throttled_or_in_error(LastFetchStatus status, FetchFailureReason reason, bool? expected)
+    {
+        ServiceStandIns.RemoteConfig.ForcedFetchOutcome = (status, reason);
+        var reports = new List<bool>();
+        StartRemoteConfig(reports.Add);
+        Step(3);
+        Assert.Equal(expected is { } e ? new[] { e } : Array.Empty<bool>(), reports);
+    }
+
+    [Fact]
+    public void A_malformed_local_file_is_a_fetch_error_and_serves_nothing()
+    {
+        Directory.CreateDirectory(ServiceFolders.ConfigFolder);
+        File.WriteAllText(ServiceFolders.RemoteConfigFile, "{ not json");
+        var reports = new List<bool>();
+        var service = StartRemoteConfig(reports.Add);
+        Assert.Equal(new[] { false }, reports);
+        Assert.Equal("Null", service.GetJSONFileString("IAP_product"));
+        Assert.Equal(0, Engine.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_dependency_check_that_fails_never_initialises_nor_calls_back()
+    {
+        ServiceStandIns.RemoteConfig.Dependencies = DependencyStatus.UnavailableOther;
+        var reports = new List<bool>();
+        var service = new FirebaseService(RemoteConfigManager.DEFAULT_CONFIG_VALUES, reports.Add);
+        Run(1f);
+        Assert.False(service.HasInitialized);
+        Assert.Null(service.FirebaseAuth);
+        Assert.Empty(reports);
+    }
+
+    [Fact]
+    public void The_push_token_reaches_attribution_as_its_uninstall_token_unless_the_request_fails()
+    {
+        StartRemoteConfig();
+        Step(3);
+        Assert.True(ServiceStandIns.Attribution.HasUninstallToken);
+
+        ServiceStandIns.Reset();
+        ServiceStandIns.Messaging.Reachable = false;
+        var service = StartRemoteConfig();
+        Step(3);
+        Assert.True(service.HasInitialized);
+        Assert.False(ServiceStandIns.Attribution.HasUninstallToken);
+    }
+
+    private RemoteConfigManager CatalogueFrom(JToken catalogue)
+    {
+        WriteRemoteConfig(new JObject { ["IAP_product"] = catalogue });
+        var service = StartRemoteConfig();
+        var manager = Add<RemoteConfigManager>();
+        manager.Setup(service);
+        return manager;
+    }
+
+    [Fact]
+    public void The_catalogue_keeps_the_array_order_and_builds_plain_offers_and_gem_packs()
+    {
+        var manager = CatalogueFrom(JArray.Parse("""
+            [ { "identifier": "remove_ads", "product_id": "p.noads", "product_type": 1 },
+              { "identifier": "gem_pack_1", "product_id": "p.gems", "product_type": 1.9, "pack": "gem_pack", "gem_pack_name": "Pouch", "gem_reward": 100 },
+              { "identifier": "gem_pack_2", "product_type": "2", "pack": "gem_pack", "gem_reward": "40.7", "gem_reward_bonus": 5, "extra": "ignored" },
+              { "identifier": "odd_case", "pack": "Gem_Pack", "gem_reward": 1 },
+              { "identifier": "unknown_kind", "pack": "bundle" },
+              "not an object",
+              { "identifier": "empty_pack", "pack": "" } ]
+            """));
+
+        var products = manager.IAPProducts;
+        Assert.Equal(new[] { "remove_ads", "gem_pack_1", "gem_pack_2", "empty_pack" }, products.Select(p => p.Identifier));
+        Assert.IsNotType<IAPProduct_GemPack>(products[0]);
+        Assert.Equal(("p.noads", (ProductType)1), (products[0].ProductId, products[0].ProductType));
+
+        var first = Assert.IsType<IAPProduct_GemPack>(products[1]);
+        Assert.Equal(("Pouch", 100, 0, 100, (ProductType)1), (first.PackName, first.GemReward, first.GemRewardBonus, first.TotalGemReward, first.ProductType));
+        var second = Assert.IsType<IAPProduct_GemPack>(products[2]);
+        Assert.Equal(("", "", 40, 5, 45, (ProductType)2), (second.ProductId, second.PackName, second.GemReward, second.GemRewardBonus, second.TotalGemReward, second.ProductType));
+        Assert.IsNotType<IAPProduct_GemPack>(products[3]);
+    }
+
+    [Theory]
+    [InlineData("""{"identifier":"remove_ads"}""")]
+    [InlineData("\"just text\"")]
+    [InlineData("[")]
+    public void A_catalogue_that_is_not_an_array_gives_no_offers(string json)
+    {
+        Assert.Empty(CatalogueFrom(json).IAPProducts);
+    }
+
+    [Fact]
+    public void Without_a_service_reads_give_defaults_and_there_is_no_catalogue()
+    {
+        var manager = Add<RemoteConfigManager>();
+        Assert.False(manager.GetValue<bool>("config_fps_log", "enable"));
+        Assert.Null(manager.GetValue<string>("config_fps_log", "endpointURL"));
+        Assert.Empty(manager.IAPProducts);
+    }
+
+    [Fact]
+    public void Without_a_local_file_the_built_in_server_values_are_served()
+    {
+        var service = StartRemoteConfig();
+        var manager = Add<RemoteConfigManager>();
+        manager.Setup(service);
+        Assert.Equal("remove_ads", manager.IAPProducts[0].Identifier);
+        Assert.Equal(6, manager.IAPProducts.OfType<IAPProduct_GemPack>().Count());
+        Assert.False(service.GetValue<bool>("config_fps_log", "enable"));
+    }
+}
