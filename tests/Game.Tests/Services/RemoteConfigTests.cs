@@ -68,16 +68,28 @@ public sealed class RemoteConfigTests : ServiceWorld
     }
 
     [Fact]
-    public void Values_are_read_only_after_the_activation_and_the_callback_says_so_after_it()
+    public void A_local_activation_ends_before_the_service_reports_started_so_the_first_reads_see_the_values()
     {
         WriteRemoteConfig(new JObject { ["k"] = "v" });
+        var reports = new List<bool>();
+        var service = new FirebaseService(RemoteConfigManager.DEFAULT_CONFIG_VALUES, reports.Add);
+        Assert.True(service.HasInitialized);
+        Assert.Equal(new[] { true }, reports);
+        Assert.Equal("v", service.GetJSONFileString("k"));
+    }
+
+    [Fact]
+    public void A_slow_activation_reports_after_the_start_and_values_are_read_only_once_it_has_ended()
+    {
+        WriteRemoteConfig(new JObject { ["k"] = "v" });
+        ServiceStandIns.RemoteConfig.ActivationDelayFrames = 2;
         var reports = new List<(bool ok, string seen)>();
         FirebaseService? service = null;
         service = new FirebaseService(RemoteConfigManager.DEFAULT_CONFIG_VALUES, ok => reports.Add((ok, service!.GetJSONFileString("k"))));
         RunUntil(() => service.HasInitialized);
-        Assert.Empty(reports); // the activation ends on a later frame than the initialisation
+        Assert.Empty(reports);
         Assert.Equal("Null", service.GetJSONFileString("k"));
-        Step(2);
+        Step(3);
         Assert.Equal(new[] { (true, "v") }, reports);
     }
 

@@ -69,10 +69,17 @@ public sealed class LocalRemoteConfig
         }
     }
 
-    /// <summary>Makes the last fetched values the ones read, on a later frame; true when there were new values.</summary>
+    /// <summary>
+    /// Frames the activation takes. None by default: the values are local, so they are in force
+    /// before the service reports itself started and the boot reads them (a slower activation
+    /// leaves the boot's first reads on the old values).
+    /// </summary>
+    public int ActivationDelayFrames { get; set; }
+
+    /// <summary>Makes the last fetched values the ones read; true when there were new values.</summary>
     public async Task<bool> ActivateAsync()
     {
-        await Async.NextFrame();
+        for (int i = 0; i < ActivationDelayFrames; i++) await Async.NextFrame();
         if (fetched == null) return false;
         active = fetched;
         fetched = null;
