@@ -55,8 +55,12 @@ public class PopupTests : ScreensFixture
         Tap(Popup<Popup_Login>().openButton!);
         Assert.True(Popup<Popup_Login>().IsShowing);
 
-        // Without a sign-in service the button does nothing and the popup stays.
+        // The button starts a sign-in, whose panel covers the window; cancelled, the popup is still there.
         Tap(Popup<Popup_Login>().googleSignInButton);
+        var signIn = Brakmoor.SDK.StandIns.ServiceStandIns.SignIn.OpenPrompt;
+        Assert.NotNull(signIn);
+        Tap(signIn!.CancelButton);
+        Assert.Null(Brakmoor.SDK.StandIns.ServiceStandIns.SignIn.OpenPrompt);
         Assert.True(Popup<Popup_Login>().IsShowing);
         Tap(Popup<Popup_Login>().closeButton);
 

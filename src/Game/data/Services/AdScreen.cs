@@ -25,7 +25,7 @@ public static class AdScreen
         UiFactory.Label(sponsor, rewarded ? "Rewarded video" : "Sponsored", 30, Cream, TextAnchor.MiddleRight);
 
         var logo = GameArt.Ui.Logo;
-        var logoRect = UiFactory.Rect("Logo", panel, new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(logo.Rect.Width * 5, logo.Rect.Height * 5));
+        var logoRect = UiFactory.Rect("Logo", panel, new Vector2(0.5f, 0f), new Vector2(0, 220), new Vector2(logo.Rect.Width * 8, logo.Rect.Height * 8));
         UiFactory.Image(logoRect, logo);
 
         // The hero squaring up to a slime: the game advertising itself.

@@ -12,7 +12,7 @@ public static class SignInScreen
     {
         var canvas = ModalLayer.Create("SignIn");
         canvas.SortingOrder = ConsistencyScene.ModalLayerOrder;
-        var panel = UiFactory.Rect("Panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 720));
+        var panel = UiFactory.Rect("Panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880, 640));
         UiFactory.Image(panel, GameArt.Ui.Panel, sliced: true);
 
         var title = UiFactory.Rect("Title", panel, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(800, 70));

@@ -1,4 +1,5 @@
 using Brakmoor.Engine.UI;
+using Brakmoor.GameAccount;
 
 namespace Brakmoor.UI;
 
@@ -17,7 +18,7 @@ public sealed class Popup_Login : Popup_Base
     // The sign-in runs on its own and ends quietly; the popup learns nothing of it.
     private static void SignIn()
     {
-        // Sign-in: if (SignInManager.Instance.Exists()) SignInManager.Instance.SignInWithGoogle();
+        if (SignInManager.Instance.Exists()) SignInManager.Instance!.SignInWithGoogle();
     }
 
     protected override void OnDestroy()
