@@ -38,7 +38,8 @@ public class QuestSaveTests : QuestFixture
         Assert.Equal((15, true), (Quests.quests[0].Progress, Quests.quests[0].HasClaimed));
         Assert.Equal("Defeat 5 Monster (4/5)", Bar.questProgress.Text);
         SavingManager.Instance!.SaveData();
-        Assert.Equal(text, File.ReadAllText(Boot.SaveFile));
+        // The chain's entry comes back as it was (other entries, such as the analytics counters, move on with the new boot).
+        Assert.Equal(Entry(JObject.Parse(text)).ToString(), Entry(JObject.Parse(File.ReadAllText(Boot.SaveFile))).ToString());
     }
 
     [Fact]
