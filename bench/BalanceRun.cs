@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Brakmoor.Core;
 using Brakmoor.Data;
 using Brakmoor.Economies;
@@ -12,16 +13,34 @@ namespace Brakmoor.Bench;
 
 /// <summary>
 /// The balance pass: a new player plays the real game headless at full speed, never taps in battle,
-/// and once a second levels up when it can, spends stat points on its least-raised growth and gold
-/// on the cheapest enhance. It reports when it first reached stage 2, stage 5 and region 2, and its
-/// deaths. Run: dotnet run -c Release --project bench -- balance [minutes] [seed].
+/// and once a second levels up when it can and spends stat points and gold on the upgrade that does
+/// most for the hardest stage ahead, for its price (<see cref="UpgradeAdvisor"/>). LUCK is judged by
+/// the gold it adds over the next ten minutes at the present income, priced at the best enhance's rate.
+/// It reports when it first reached stage 2, stage 5 and region 2, its deaths and where its points and
+/// gold went. Run: dotnet run -c Release --project bench -- balance [minutes] [seed] [--without NAME]...
+/// where NAME is "growth:ATK", "enhance:Crit DMG" and so on (the stat's short name; spaces optional),
+/// an upgrade the player never buys.
 /// </summary>
 public static class BalanceRun
 {
+    /// <summary>How far ahead LUCK has to pay for itself.</summary>
+    private const float LUCK_HORIZON = 600f;
+    /// <summary>The window over which the gold income is measured.</summary>
+    private const int INCOME_WINDOW = 120;
+
+    private sealed class Tally { public int Points; public double Gold; public int Levels; }
+
     public static void Run(string[] args)
     {
-        float minutes = args.Length > 0 ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 60f;
-        int seed = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1;
+        var positional = new List<string>();
+        var withheld = new HashSet<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--without" && i + 1 < args.Length) withheld.Add(Key(args[++i]));
+            else positional.Add(args[i]);
+        }
+        float minutes = positional.Count > 0 ? float.Parse(positional[0], CultureInfo.InvariantCulture) : 60f;
+        int seed = positional.Count > 1 ? int.Parse(positional[1], CultureInfo.InvariantCulture) : 1;
         var data = Path.Combine(Path.GetTempPath(), "brakmoor-balance-" + Guid.NewGuid().ToString("N"));
         const float frame = 1f / 60f;
 
@@ -35,12 +54,16 @@ public static class BalanceRun
 
         int deaths = 0;
         MapDataManager.OnResetRegion += () => deaths++;
+        double goldEarned = 0;
+        EconomiesManager.OnGainResource += (type, amount) => { if (type == ResourceType.Gold) goldEarned += amount; };
         var milestones = new List<(string what, float at)>();
         void Mark(string what) { if (milestones.All(m => m.what != what)) milestones.Add((what, Time.Now)); }
 
+        var spender = new Spender(new UpgradeAdvisor(), withheld);
         var wall = Stopwatch.StartNew();
         float start = Time.Now, nextSpend = 0, nextLog = 0;
         var map = MapDataManager.Instance!;
+        var income = new Queue<double>();
         while (Time.Now - start < minutes * 60)
         {
             GameLoop.Step(frame);
@@ -49,16 +72,34 @@ public static class BalanceRun
             if (map.CurrentRegionLevel == 1 && map.CurrentStageLevel >= 5) Mark("stage 5");
             if (map.CurrentRegionLevel >= 2) Mark("region 2");
             if (map.CurrentRegionLevel >= 3) Mark("region 3");
-            if (t >= nextSpend) { Spend(); nextSpend += 1f; }
+            spender.See((map.CurrentRegionLevel, map.CurrentStageLevel));
+            if (t >= nextSpend)
+            {
+                income.Enqueue(goldEarned);
+                if (income.Count > INCOME_WINDOW) income.Dequeue();
+                double rate = income.Count > 1 ? (goldEarned - income.Peek()) / (income.Count - 1) : 0;
+                spender.Spend(rate * LUCK_HORIZON);
+                nextSpend += 1f;
+            }
             if (t >= nextLog) { Console.WriteLine(Line(t, deaths)); nextLog += 300f; }
         }
         double wallSeconds = wall.Elapsed.TotalSeconds;
         Console.WriteLine(Line(Time.Now - start, deaths));
         foreach (var (what, at) in milestones) Console.WriteLine($"reached {what} at {Minutes(at - start)}");
-        Console.WriteLine($"deaths: {deaths}; {minutes * 60 / wallSeconds:F0} game seconds per wall second; errors: {Log.ErrorCount}");
+        Console.WriteLine($"deaths: {deaths}; gold earned {goldEarned:F0}; furthest {spender.Frontier.region}-{spender.Frontier.stage}; " +
+                          $"{minutes * 60 / wallSeconds:F0} game seconds per wall second; errors: {Log.ErrorCount}");
+        Console.WriteLine("spent: " + string.Join(", ", spender.Tallies.Select(kv =>
+            kv.Key.StartsWith("growth", StringComparison.Ordinal) ? $"{kv.Key} {kv.Value.Points} pt" : $"{kv.Key} {kv.Value.Levels} lv {kv.Value.Gold:F0} g")));
+        string At(string what) { var m = milestones.FirstOrDefault(x => x.what == what); return m.what == null ? "-" : ((m.at - start) / 60).ToString("F1", CultureInfo.InvariantCulture); }
+        Console.WriteLine($"summary\tseed={seed}\twithout={(withheld.Count == 0 ? "none" : string.Join("+", withheld))}\tstage2={At("stage 2")}\t" +
+                          $"stage5={At("stage 5")}\tregion2={At("region 2")}\tregion3={At("region 3")}\tdeaths={deaths}\tgold={goldEarned:F0}\t" +
+                          $"level={GrowthManager.Instance!.PlayerLevel}");
         GameLoop.Quit();
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
+
+    private static string Key(string name) => name.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant();
+    private static string Key(string kind, Stat stat) => Key(kind + ":" + StatName.GetStatName(stat));
 
     private static string Minutes(float seconds) => $"{seconds / 60:F1} min";
 
@@ -70,27 +111,84 @@ public static class BalanceRun
         var enhances = EnhancesManager.Instance!;
         return $"{Minutes(t),9}: region {map.CurrentRegionLevel} stage {map.CurrentStageLevel} group {map.CurrentEnemyGroupLevel}, deaths {deaths}, " +
                $"gold {EconomiesManager.Instance!.GetValueOf(ResourceType.Gold):F0}, level {growth.PlayerLevel}, " +
-               $"ATK {stats.GetValueOfStat(Stat.Attack):F0} HP {stats.GetValueOfStat(Stat.HP):F0} regen {stats.GetValueOfStat(Stat.HPRecovery):F0}, " +
+               $"ATK {stats.GetValueOfStat(Stat.Attack):F0} HP {stats.GetValueOfStat(Stat.HP):F0} regen {stats.GetValueOfStat(Stat.HPRecovery):F0} " +
+               $"CD {stats.GetValueOfStat(Stat.CritDMG):F0} CC {stats.GetValueOfStat(Stat.CritChance):F1} ACC {stats.GetValueOfStat(Stat.Accuracy):F0} " +
+               $"Dodge {stats.GetValueOfStat(Stat.Dodge):F0} LUCK {stats.GetValueOfStat(Stat.ExtraGold):F0}, " +
+               $"growths {string.Join("/", growth.GetAllGrowths().Select(growth.GetGrowthLevel))}, " +
                $"enhances {string.Join("/", enhances.GetAllEnhacnes().Select(enhances.GetEnhanceLevel))}";
     }
 
-    /// <summary>What a thrifty player does: every level-up, every stat point, then the cheapest enhances while the gold lasts.</summary>
-    private static void Spend()
+    /// <summary>What a careful player does with its points and gold.</summary>
+    private sealed class Spender
     {
-        var growth = GrowthManager.Instance!;
-        while (growth.CanLevelUp) growth.LevelUp();
-        while (growth.HasStatPoint)
+        private readonly UpgradeAdvisor advisor;
+        private readonly HashSet<string> withheld;
+        public (int region, int stage) Frontier { get; private set; } = (1, 1);
+        public SortedDictionary<string, Tally> Tallies { get; } = new(StringComparer.Ordinal);
+
+        public Spender(UpgradeAdvisor advisor, HashSet<string> withheld)
         {
-            var least = growth.GetAllGrowths().Where(g => !growth.IsMaxLevel(g)).OrderBy(growth.GetGrowthLevel).FirstOrDefault();
-            if (least == null) break;
-            growth.UpgradeGrowth(least);
+            this.advisor = advisor;
+            this.withheld = withheld;
         }
-        var enhances = EnhancesManager.Instance!;
-        while (true)
+
+        public void See((int region, int stage) at)
         {
-            var cheapest = enhances.GetAllEnhacnes().Where(e => !enhances.IsMaxLevel(e)).OrderBy(enhances.GetUpgradeCost).FirstOrDefault();
-            if (cheapest == null || !enhances.IsEnoughCoinToUpgrade(cheapest)) break;
-            enhances.UpgradeEnhance(cheapest);
+            if (at.region > Frontier.region || (at.region == Frontier.region && at.stage > Frontier.stage)) Frontier = at;
+        }
+
+        private Tally TallyOf(string key) => Tallies.TryGetValue(key, out var t) ? t : Tallies[key] = new Tally();
+
+        /// <param name="horizonGold">The gold the present income brings over the LUCK horizon.</param>
+        public void Spend(double horizonGold)
+        {
+            var growth = GrowthManager.Instance!;
+            var enhances = EnhancesManager.Instance!;
+            var sheet = PlayerDataManager.Instance!.PlayerStat;
+            while (growth.CanLevelUp) growth.LevelUp();
+
+            for (int guard = 0; guard < 1000; guard++)
+            {
+                var me = UpgradeAdvisor.Sheet.Of(sheet);
+                var target = advisor.Target(me, Frontier);
+                float now = advisor.Score(me, target);
+
+                // Gold first: the best enhance's gain per gold also prices LUCK.
+                var offers = enhances.GetAllEnhacnes()
+                    .Where(e => !enhances.IsMaxLevel(e) && !withheld.Contains(Key("enhance", e.EnhancedStat)))
+                    .Select(e => (e, gain: (advisor.Score(me.With(e.EnhancedStat, enhances.GetPotentialValue(e) - enhances.GetEnhanceValue(e)), target) - now)
+                                          / (float)Math.Max(enhances.GetUpgradeCost(e), 1)))
+                    .OrderByDescending(o => o.gain).ToList();
+                float goldRate = offers.Count > 0 ? Math.Max(offers[0].gain, 0f) : 0f;
+
+                if (growth.HasStatPoint)
+                {
+                    var best = growth.GetAllGrowths()
+                        .Where(g => !growth.IsMaxLevel(g) && !withheld.Contains(Key("growth", g.EnhancedStat)))
+                        .Select(g =>
+                        {
+                            float delta = growth.GetPotentialValue(g) - growth.GetGrowthValue(g);
+                            float gain = g.EnhancedStat == Stat.ExtraGold
+                                ? (float)(horizonGold * delta / (100f + sheet.GetValueOfStat(Stat.ExtraGold))) * goldRate
+                                : advisor.Score(me.With(g.EnhancedStat, delta), target) - now;
+                            return (g, gain);
+                        })
+                        .OrderByDescending(o => o.gain).FirstOrDefault();
+                    if (best.g != null)
+                    {
+                        growth.UpgradeGrowth(best.g);
+                        TallyOf(Key("growth", best.g.EnhancedStat)).Points++;
+                        continue;
+                    }
+                }
+
+                if (offers.Count == 0 || !enhances.IsEnoughCoinToUpgrade(offers[0].e)) return;
+                // The best buy for the gold; when it costs more than the purse holds the player saves for it.
+                var tally = TallyOf(Key("enhance", offers[0].e.EnhancedStat));
+                tally.Gold += enhances.GetUpgradeCost(offers[0].e);
+                tally.Levels++;
+                enhances.UpgradeEnhance(offers[0].e);
+            }
         }
     }
 }
