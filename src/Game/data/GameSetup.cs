@@ -25,6 +25,7 @@ public static class GameSetup
         Battle.BattleTemplates.Register();
         HeroTabScreen.RegisterTemplates();
         EnhanceTabScreen.RegisterTemplates();
+        ShopTabScreen.RegisterTemplates();
     }
 
     /// <summary>Registers everything and queues the first scene; the next frame builds it.</summary>

@@ -52,7 +52,9 @@ public static class ConsistencyScene
         RewardToastScreen.Build();
         NotificationBadges.Build(tabBar);
         DialogueScreen.Build();
+        ShopTabScreen.Build(tabBar.PageFor(MainTabType.Shop), tabBar.Controller, popups.Layer);
         ConsistencyServices.Build(gameManager);
+        ConsistencyAds.Build();
     }
 
     /// <summary>The canvas of the farming scene's overlays; hidden while a stage is fought.</summary>

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Brakmoor.Ads;
+using Brakmoor.Analysis;
 using Brakmoor.Core;
 using Brakmoor.Economies;
 using Brakmoor.Engine.UI;
@@ -91,19 +93,15 @@ public sealed class UI_EnhanceSlot : Component
         TurnOffClickIcon();
     }
 
-    // The ads manager does not exist yet. Until it does, no video can be offered: the offer stays
-    // hidden and the upgrade button stays in its dimmed look while gold is short. These three are
-    // the slot's only ties to it:
-    //   RewardedVideosExist  -> the ads manager is in the scene
-    //   IsRewardedReady()    -> GameAdsManager.Instance.IsRewardedReady()
-    //   ShowRewardedVideo()  -> GameAdsManager.Instance.ShowRewardedAds(onRewardSuccess, null, null, AdRewardType.upgrade_enhance)
-    private static bool RewardedVideosExist => false;
+    // The slot's only ties to the ads manager. A scene without one offers no video.
+    private static bool RewardedVideosExist => GameAdsManager.Instance.Exists();
 
-    private static bool IsRewardedReady() => false;
+    private static bool IsRewardedReady() => RewardedVideosExist && GameAdsManager.Instance!.IsRewardedReady();
 
     private void ShowRewardedVideo()
     {
         if (!RewardedVideosExist) return;
+        GameAdsManager.Instance!.ShowRewardedAds(onRewardSuccess, null, null, AdRewardType.upgrade_enhance);
     }
 
     private void UpdateUI()

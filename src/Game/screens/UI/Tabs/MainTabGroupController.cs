@@ -1,4 +1,5 @@
 using Brakmoor.Audio;
+using Brakmoor.IAP;
 using Brakmoor.Upgrades;
 
 namespace Brakmoor.UI;
@@ -15,6 +16,7 @@ public sealed class MainTabGroupController : Component
     internal MainTabButton[] tabButtons = Array.Empty<MainTabButton>();
     internal HeroTab? heroTab;
     internal EnhanceTab? enhanceTab;
+    internal ShopTab? shopTab;
 
     private MainTabButton? currentTabButton;
     private bool isHiding;
@@ -115,7 +117,7 @@ public sealed class MainTabGroupController : Component
     private void HeroTabGrowthTutorial(GrowthSO growthTutorial) => heroTab?.RunGrowthTutorial(growthTutorial);
     private void HeroTabLevelupTutorial() => heroTab?.TurnOnClickIconOnLevelButton();
     private void EnhanceTabTutorial(EnhanceSO enhanceTutorial) => enhanceTab?.RunEnhanceTutorial(enhanceTutorial);
-    private void ShopTabScrollTab() { }
+    private void ShopTabScrollTab() => shopTab?.SwitchToScrollTab();
 
     private static void PlayOpenSound()
     {
