@@ -24,6 +24,8 @@ public class ShopFixture : ScreensFixture
     protected static void OpenShop()
     {
         if (TabBar.CurrentTabType != MainTabType.Shop) Tap(TabButton(MainTabType.Shop));
+        // The page the tap shows starts on the frame after.
+        GameLoop.Step(Frame);
     }
 
     /// <summary>The analytics events logged while <paramref name="action"/> ran, by name.</summary>

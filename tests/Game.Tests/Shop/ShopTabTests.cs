@@ -9,7 +9,7 @@ public class ShopTabTests : ShopFixture
     {
         OpenShop();
         var slots = Shop.GemPacksGroup.GameObject.GetComponentsInChildren<Button_GemIAP>();
-        Assert.Equal(IAPManager.Instance!.GetAllGemPackProducts().Select(p => p.Identifier), slots.Select(s => s.Product!.Identifier));
         Assert.NotEmpty(slots);
+        Assert.Equal(IAPManager.Instance!.GetAllGemPackProducts().Select(p => p.Identifier), slots.Select(s => s.Product!.Identifier));
     }
 }

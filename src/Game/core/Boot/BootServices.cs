@@ -48,7 +48,7 @@ public static class BootServices
                     AdsConst.MAX_IOS_REWARED_UNIT_ID, AdsConst.MAX_ANDROID_REWARED_UNIT_ID),
                 () => maxService!.IsInitialized(),
                 // Handed over answered or not: an ad service that starts late still loads its ads.
-                () => GameAdsBridge.Setup(maxService!)),
+                () => GameAdsManager.Instance!.Setup(maxService!)),
             new("attribution",
                 () => Attribution()?.InitService(),
                 () => Attribution() is not { } attribution || attribution.IsInitialized()),

@@ -35,6 +35,7 @@ public sealed class ShopTab : Component
     public RectTransform GoldScrollParent => goldScrollParent;
     public RectTransform ExpScrollParent => expScrollParent;
 
+
     protected override void Awake() => GameAdsManager.OnRemoveAds += SetupIAPProductsUI;
 
     protected override void Start()
