@@ -30,13 +30,16 @@ public class EnhanceTabTests : UpgradeScreensFixture
         Enhances.RestoreFromJToken(data);
     }
 
-    private enum Area { Affordable, Short, Maximum }
+    private enum Area { Affordable, Short, Maximum, Video }
 
     private static Area AreaOf(UI_EnhanceSlot slot)
     {
         bool upgradeShown = slot.upgradeButton.GameObject.ActiveSelf, offerShown = slot.rewardAdButton.GameObject.ActiveSelf;
-        // Until the ads manager exists the offer never replaces the button.
-        Assert.False(offerShown);
+        if (offerShown)
+        {
+            Assert.False(upgradeShown);
+            return Area.Video;
+        }
         if (!upgradeShown) return Area.Maximum;
         bool available = slot.upgradeButton.Interactable;
         Assert.Same(available ? GameArt.Ui.ButtonGreen : GameArt.Ui.ButtonDisabled, slot.upgradeButton.GetComponent<Image>()!.Sprite);
@@ -110,7 +113,7 @@ public class EnhanceTabTests : UpgradeScreensFixture
     }
 
     [Fact]
-    public void Gold_falling_short_dims_at_once_and_a_second_later_keeps_the_dimmed_button_while_ads_do_not_exist()
+    public void Gold_falling_short_dims_at_once_and_a_second_later_offers_the_video()
     {
         Restore(10);
         var tab = Open<EnhanceTab>();
@@ -122,7 +125,9 @@ public class EnhanceTabTests : UpgradeScreensFixture
         Assert.True(atk.IsPreparingToShowRW);
         Boot.Run(1.1f);
         Assert.False(atk.IsPreparingToShowRW);
-        Assert.Equal(Area.Short, AreaOf(atk));
+        Assert.Equal(Area.Video, AreaOf(atk));
+        Wallet.GainResources(ResourceType.Gold, 1);
+        Assert.Equal(Area.Affordable, AreaOf(atk));
 
         // Gold back within the second: affordable at once, and the pending showing is dropped.
         Wallet.PayResources(ResourceType.Gold, 1);

@@ -22,7 +22,8 @@ public class PopupTests : ScreensFixture
     public void Every_popup_starts_hidden()
     {
         var popups = AllPopups().ToList();
-        Assert.Equal(4, popups.Count);
+        // Character, account, stages, language, and the shop's scroll purchase, its result, the free scrolls and the test store.
+        Assert.Equal(8, popups.Count);
         Assert.All(popups, p => Assert.False(p.IsShowing));
     }
 

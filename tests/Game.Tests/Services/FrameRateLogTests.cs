@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Brakmoor.Ads;
 using Brakmoor.Analysis;
 using Brakmoor.Core;
 using Brakmoor.Engine;
@@ -208,9 +209,13 @@ public sealed class FrameRateLogTests : ServiceWorld
         var counter = Counter();
         Add<GameAnalyticManager>();
         var ads = new MAXService("ios-b", "and-b", "ios-i", "and-i", "ios-r", "and-r");
+        // The log asks the ads manager, which hears of the ad from the service.
+        var adsManager = Add<GameAdsManager>();
         Run(61f);
+        adsManager.Setup(ads);
         Assert.True(ads.IsInterstitialReady());
         ads.ShowInterstitial(ISPlacement.idle, null);
+        Assert.True(adsManager.IsShowingAds);
         Pause();
         StepWhileNothingArrives(TimeSpan.FromMilliseconds(300));
         Assert.Empty(endpoint.Requests);
