@@ -15,7 +15,7 @@ namespace Brakmoor.Bench;
 /// The balance pass: a new player plays the real game headless at full speed, never taps in battle,
 /// and once a second levels up when it can and spends stat points and gold on the upgrade that does
 /// most for the hardest stage ahead, for its price (<see cref="UpgradeAdvisor"/>). LUCK is judged by
-/// the gold it adds over the next ten minutes at the present income, priced at the best enhance's rate.
+/// the gold it adds over the next twenty minutes at the present income, priced at the best enhance's rate.
 /// It reports when it first reached stage 2, stage 5 and region 2, its deaths and where its points and
 /// gold went. Run: dotnet run -c Release --project bench -- balance [minutes] [seed] [--without NAME]...
 /// where NAME is "growth:ATK", "enhance:Crit DMG" and so on (the stat's short name; spaces optional),
@@ -24,7 +24,7 @@ namespace Brakmoor.Bench;
 public static class BalanceRun
 {
     /// <summary>How far ahead LUCK has to pay for itself.</summary>
-    private const float LUCK_HORIZON = 600f;
+    private const float LUCK_HORIZON = 1200f;
     /// <summary>The window over which the gold income is measured.</summary>
     private const int INCOME_WINDOW = 120;
 
