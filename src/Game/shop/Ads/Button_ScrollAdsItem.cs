@@ -46,8 +46,15 @@ public sealed class Button_ScrollAdsItem : Component
         GameAdsManager.OnRemoveAds += UpdateFreeTag;
     }
 
-    protected override void Start()
+    protected override void Start() => StartOffer();
+
+    /// <summary>
+    /// The offer's start, once. Its popup runs it for every offer when the popup starts, so the
+    /// counts are known (and a new day found) while the popup is still closed.
+    /// </summary>
+    internal void StartOffer()
     {
+        if (started) return;
         scrollPurchaseCompletePopup = FindFirstObjectOfType<Popup_ScrollPurchaseComplete>();
         button.OnClick.AddListener(OnTapped);
         CheckDailyReset();

@@ -22,6 +22,7 @@ public sealed class Popup_AdsItem : Popup_Base
     protected override void Start()
     {
         base.Start();
+        foreach (var item in scrollAdsItems) item.StartOffer();
         UpdateAdsIcon();
     }
 

@@ -91,6 +91,8 @@ public sealed class ShopTab : Component
 
     public void SetupIAPProductsUI()
     {
+        // Before the page has started its start builds the offers, with the flag as it is then.
+        if (iapManager == null) return;
         SetupRemoveAdsButton();
         SetupGemPacksGroup();
     }
