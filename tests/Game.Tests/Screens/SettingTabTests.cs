@@ -11,6 +11,15 @@ public class SettingTabFirstRunTests : ScreensFixture
 
     private string SettingsFile => Path.Combine(Boot.DataFolder, KeyValueStore.FileName);
 
+    // The free-scroll offers write their day into the same file at the first start; the volumes wait for a pause.
+    private void AssertNoVolumesStored()
+    {
+        if (!File.Exists(SettingsFile)) return;
+        var stored = JObject.Parse(File.ReadAllText(SettingsFile));
+        Assert.False(stored.ContainsKey(SettingTab.MUSIC_VOLUME));
+        Assert.False(stored.ContainsKey(SettingTab.SFX_VOLUME));
+    }
+
     [Fact]
     public void Without_stored_volumes_both_sliders_show_full_level_and_the_first_pause_saves_zero()
     {
@@ -18,7 +27,7 @@ public class SettingTabFirstRunTests : ScreensFixture
         Assert.Equal(0f, Settings.sfxSlider.Value);
         Assert.Equal((-80f, 0f), (Settings.musicSlider.MinValue, Settings.musicSlider.MaxValue));
         Assert.Equal((-80f, 0f), (Settings.sfxSlider.MinValue, Settings.sfxSlider.MaxValue));
-        Assert.False(File.Exists(SettingsFile));
+        AssertNoVolumesStored();
 
         GameLoop.SetPaused(true);
         var saved = JObject.Parse(File.ReadAllText(SettingsFile));
@@ -35,13 +44,13 @@ public class SettingTabFirstRunTests : ScreensFixture
         Assert.Equal(-80f, AudioSystem.EffectsGroup.VolumeDecibels);
         Assert.Equal(0f, AudioSystem.EffectsGroup.EffectiveGain, 4);
         GameLoop.Step(Frame);
-        Assert.False(File.Exists(SettingsFile));
+        AssertNoVolumesStored();
 
         GameLoop.SetPaused(true);
         File.Delete(SettingsFile);
         GameLoop.SetPaused(false); // resuming writes nothing
         GameLoop.Step(Frame);
-        Assert.False(File.Exists(SettingsFile));
+        AssertNoVolumesStored();
 
         Settings.musicSlider.Value = -12.5f;
         GameLoop.Quit();
