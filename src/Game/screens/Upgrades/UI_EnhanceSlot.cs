@@ -39,8 +39,7 @@ public sealed class UI_EnhanceSlot : Component
 
     private EnhanceSO enhanceSO = null!;
     private bool hasSetup;
-    private bool isHolding;
-    private CancellationTokenSource? cts;
+    private UpgradeHold? hold;
     private bool isPreparingToShowRW;
     private CancellationTokenSource? rwCts;
     // Made once and reused by every tap; it reads the amount when the video succeeds.
@@ -48,7 +47,7 @@ public sealed class UI_EnhanceSlot : Component
 
     public EnhanceSO EnhanceSO => enhanceSO;
 
-    internal bool IsHolding => isHolding;
+    internal bool IsHolding => hold?.IsHolding ?? false;
     internal bool IsPreparingToShowRW => isPreparingToShowRW;
 
     public void Setup(EnhanceSO enhanceSO)
@@ -71,7 +70,12 @@ public sealed class UI_EnhanceSlot : Component
         enhanceName.Text = StatName.GetStatName(enhanceSO.EnhancedStat);
         rewardAmountText.Text = string.Format(CultureInfo.CurrentCulture, "+ {0} level", freeUpgradeAmount);
 
-        AddEventTriggers();
+        hold = new UpgradeHold(this, upgradeButton, () => !enhancesManager.IsMaxLevel(this.enhanceSO),
+            () => enhancesManager.UpgradeEnhance(this.enhanceSO), "hold to upgrade an enhance")
+        {
+            DelayBeforeQuickUpgrade = delayBeforeQuickUpgrade,
+            QuickUpgradeInterval = quickUpgradeInterval,
+        };
 
         UpdateUI();
         UpdateUpgradeButtonUI();
@@ -126,8 +130,7 @@ public sealed class UI_EnhanceSlot : Component
         if (enhancesManager.IsMaxLevel(enhanceSO))
         {
             rwCts?.Cancel();
-            cts?.Cancel();
-            isHolding = false;
+            hold?.Stop();
             isPreparingToShowRW = false;
             rewardAdButton.GameObject.SetActive(false);
             return;
@@ -144,8 +147,7 @@ public sealed class UI_EnhanceSlot : Component
         }
         buttonBackground.Sprite = unavailableButtonBG;
         upgradeButton.Interactable = false;
-        isHolding = false;
-        cts?.Cancel();
+        hold?.Stop();
         if (!isPreparingToShowRW) ShowRWButtonWithDelay().Forget("show the rewarded-video offer");
     }
 
@@ -193,35 +195,9 @@ public sealed class UI_EnhanceSlot : Component
 
     private static void PlayHapticEffect() => Haptics.LightTap();
 
-    private void AddEventTriggers()
-    {
-        var relay = upgradeButton.GameObject.AddComponent<PointerEventRelay>();
-        relay.PointerDown += _ => OnPointerDown();
-        relay.PointerUp += _ => OnPointerUp();
-    }
-
-    private void OnPointerDown()
-    {
-        isHolding = true;
-        cts?.Cancel();
-        cts?.Dispose();
-        cts = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        HoldToUpgrade(cts.Token).Forget("hold to upgrade an enhance");
-    }
-
-    private void OnPointerUp()
-    {
-        isHolding = false;
-        cts?.Cancel();
-    }
-
-    private Task HoldToUpgrade(CancellationToken token)
-        => UpgradeHold.Run(() => isHolding && !enhancesManager.IsMaxLevel(enhanceSO), () => enhancesManager.UpgradeEnhance(enhanceSO),
-            delayBeforeQuickUpgrade, quickUpgradeInterval, token);
-
     protected override void OnDestroy()
     {
-        cts?.Cancel();
+        hold?.Dispose();
         rwCts?.Cancel();
         if (!hasSetup) return;
         enhancesManager.OnUpgradeEnhance -= EnhancesManager_OnUpgradeEnhance;

@@ -30,12 +30,11 @@ public sealed class UI_GrowthSlot : Component
 
     private GrowthSO growth = null!;
     private bool hasSetup;
-    private bool isHolding;
-    private CancellationTokenSource? cts;
+    private UpgradeHold? hold;
 
     public GrowthSO Growth => growth;
 
-    internal bool IsHolding => isHolding;
+    internal bool IsHolding => hold?.IsHolding ?? false;
 
     public void Setup(GrowthSO growth)
     {
@@ -54,7 +53,12 @@ public sealed class UI_GrowthSlot : Component
         growthIcon.Sprite = growth.Icon;
         growthName.Text = StatName.GetStatName(growth.EnhancedStat);
 
-        AddEventTriggers();
+        hold = new UpgradeHold(this, upgradeButton, () => !growthManager.IsMaxLevel(this.growth),
+            () => growthManager.UpgradeGrowth(this.growth), "hold to upgrade a growth")
+        {
+            DelayBeforeQuickUpgrade = delayBeforeQuickUpgrade,
+            QuickUpgradeInterval = quickUpgradeInterval,
+        };
 
         UpdateUI();
         UpdateUpgradeButton();
@@ -115,38 +119,9 @@ public sealed class UI_GrowthSlot : Component
 
     private static void PlayHapticEffect() => Haptics.LightTap();
 
-    private void AddEventTriggers()
-    {
-        var relay = upgradeButton.GameObject.AddComponent<PointerEventRelay>();
-        relay.PointerDown += _ => OnPointerDown();
-        relay.PointerUp += _ => OnPointerUp();
-    }
-
-    private void OnPointerDown()
-    {
-        isHolding = true;
-        cts?.Cancel();
-        cts?.Dispose();
-        // Linked to the slot's life, so a slot destroyed mid-hold stops repeating.
-        cts = CancellationTokenSource.CreateLinkedTokenSource(DestroyCancellationToken);
-        HoldToUpgrade(cts.Token).Forget("hold to upgrade a growth");
-    }
-
-    private void OnPointerUp()
-    {
-        isHolding = false;
-        cts?.Cancel();
-    }
-
-    private Task HoldToUpgrade(CancellationToken token)
-        => UpgradeHold.Run(() => isHolding && !growthManager.IsMaxLevel(growth), () => growthManager.UpgradeGrowth(growth),
-            delayBeforeQuickUpgrade, quickUpgradeInterval, token);
-
     protected override void OnDestroy()
     {
-        cts?.Cancel();
-        cts?.Dispose();
-        cts = null;
+        hold?.Dispose();
         if (!hasSetup) return;
         GrowthManager.OnUpgradeGrowth -= GrowthManager_OnUpgradeGrowth;
         GrowthManager.OnLevelup -= UpdateUI;

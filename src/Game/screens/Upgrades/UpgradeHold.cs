@@ -1,19 +1,69 @@
+using Brakmoor.Engine.UI;
+
 namespace Brakmoor.Upgrades;
 
-/// <summary>The repeat loop behind a held upgrade button, shared by the growth and enhance slots.</summary>
-internal static class UpgradeHold
+/// <summary>
+/// Press and hold on an upgrade button, shared by the growth and enhance slots: after a delay of
+/// game time it upgrades again every interval while the press lasts and the slot allows it. The
+/// repeats end when the press ends, when <see cref="Stop"/> is called, or when the slot is destroyed.
+/// </summary>
+internal sealed class UpgradeHold
 {
-    /// <summary>
-    /// After <paramref name="delay"/> s of game time, upgrades every <paramref name="interval"/> s while
-    /// <paramref name="keepGoing"/> holds. A cancelled token ends it at the next wait, quietly under Forget.
-    /// </summary>
-    public static async Task Run(Func<bool> keepGoing, Action upgrade, float delay, float interval, CancellationToken token)
+    private readonly Component owner;
+    private readonly Func<bool> canRepeat;
+    private readonly Action upgrade;
+    private readonly string what;
+    private CancellationTokenSource? cts;
+
+    /// <param name="canRepeat">Asked before every repeat (e.g. not at the maximum level).</param>
+    public UpgradeHold(Component owner, Button button, Func<bool> canRepeat, Action upgrade, string what)
     {
-        await Async.Delay(delay, token);
-        while (keepGoing() && !token.IsCancellationRequested)
+        this.owner = owner;
+        this.canRepeat = canRepeat;
+        this.upgrade = upgrade;
+        this.what = what;
+        var relay = button.GameObject.AddComponent<PointerEventRelay>();
+        relay.PointerDown += _ => Press();
+        relay.PointerUp += _ => Stop();
+    }
+
+    public float DelayBeforeQuickUpgrade { get; set; } = 0.5f;
+    public float QuickUpgradeInterval { get; set; } = 0.1f;
+    public bool IsHolding { get; private set; }
+
+    /// <summary>Ends the repeats; the slot calls it when the upgrade can no longer be afforded or is at its maximum.</summary>
+    public void Stop()
+    {
+        IsHolding = false;
+        cts?.Cancel();
+    }
+
+    /// <summary>The slot is going: nothing repeats after it.</summary>
+    public void Dispose()
+    {
+        Stop();
+        cts?.Dispose();
+        cts = null;
+    }
+
+    private void Press()
+    {
+        IsHolding = true;
+        cts?.Cancel();
+        cts?.Dispose();
+        // Linked to the slot's life, so a slot destroyed mid-hold stops repeating.
+        cts = CancellationTokenSource.CreateLinkedTokenSource(owner.DestroyCancellationToken);
+        Repeat(cts.Token).Forget(what);
+    }
+
+    // A cancelled token ends it at the next wait, quietly under Forget.
+    private async Task Repeat(CancellationToken token)
+    {
+        await Async.Delay(DelayBeforeQuickUpgrade, token);
+        while (IsHolding && canRepeat() && !token.IsCancellationRequested)
         {
             upgrade();
-            await Async.Delay(interval, token);
+            await Async.Delay(QuickUpgradeInterval, token);
         }
     }
 }
