@@ -29,8 +29,8 @@ public static class HeroTabScreen
         tab.closeMainTabButton = CloseButton(page);
 
         // The level panel: level and stat points on the first line, the EXP bar and the level-up button under it.
-        tab.levelText = UiFactory.Label(Box("LevelText", page, 8, 4, 240, 80), "", 60, Gold, TextAnchor.MiddleLeft);
-        tab.statPointsBalance = UiFactory.Label(Box("StatPointsBalance", page, 260, 14, 560, 60), "", 40, Cream, TextAnchor.MiddleLeft);
+        tab.levelText = UiFactory.Label(TextBox("LevelText", page, 8, 4, 240, 80), "", 60, Gold, TextAnchor.MiddleLeft);
+        tab.statPointsBalance = UiFactory.Label(TextBox("StatPointsBalance", page, 260, 14, 560, 60), "", 40, Cream, TextAnchor.MiddleLeft);
 
         UiFactory.Image(Box("ExpIcon", page, 4, 116, 64, 64), GameArt.Icons.Exp);
         var barRect = Box("LevelProgressSlider", page, 80, 108, 620, 80);

@@ -12,6 +12,7 @@ namespace Brakmoor.Data;
 public static class StageWorld
 {
     public const int BackButtonOrder = 20;
+    public const float BackButtonTop = WorldOverlays.PanelTop + 10;
 
     public static StageController Build(Camera camera)
     {
@@ -63,7 +64,8 @@ public static class StageWorld
     private static void BuildBackButton()
     {
         var canvas = Canvas.Create("StageCanvas", BackButtonOrder);
-        var rect = UiFactory.Rect("BackButton", canvas.Transform, new Vector2(0f, 0f), new Vector2(40, 150), new Vector2(300, 120), new Vector2(0f, 0f));
+        // Clear of the top bar, where the farming scene's region panel stands.
+        var rect = UiFactory.Rect("BackButton", canvas.Transform, new Vector2(0f, 0f), new Vector2(40, BackButtonTop), new Vector2(300, 120), new Vector2(0f, 0f));
         var button = UiFactory.Button(rect, GameArt.Ui.ButtonBlue, "< Back", 48);
         button.OnClick.AddListener(() => GameManager.Instance!.LoadCurrentFarmingScene());
     }

@@ -24,6 +24,13 @@ internal static class UpgradeScreenParts
     public static RectTransform Box(string name, Transform parent, float x, float y, float width, float height)
         => UiFactory.Rect(name, parent, Vector2.Zero, new Vector2(x + width / 2, y + height / 2), new Vector2(width, height));
 
+    /// <summary>
+    /// A rect for left-aligned text, placed like <see cref="Box"/> but pivoted at its left middle: a bounce
+    /// then grows the text from where it starts instead of pushing it left over what stands before it.
+    /// </summary>
+    public static RectTransform TextBox(string name, Transform parent, float x, float y, float width, float height)
+        => UiFactory.Rect(name, parent, Vector2.Zero, new Vector2(x, y + height / 2), new Vector2(width, height), new Vector2(0, 0.5f));
+
     /// <summary>The page over its whole root; the tab panel around it draws the frame and takes stray taps.</summary>
     public static RectTransform Page(string name, RectTransform parent) => UiFactory.Fill(name, parent);
 
@@ -93,10 +100,10 @@ internal static class UpgradeScreenParts
         var nameRect = Box("Name", root, TextLeft, 14, 284, 56);
         var nameLabel = UiFactory.Label(nameRect, "", 40, Color.White, TextAnchor.MiddleLeft);
         nameLabel.WordWrap = false;
-        var levelRect = Box("Level", root, TextLeft + 290, 14, 170, 56);
+        var levelRect = TextBox("Level", root, TextLeft + 290, 14, 170, 56);
         var levelLabel = UiFactory.Label(levelRect, "", 30, Gold, TextAnchor.MiddleLeft);
 
-        var infoRect = Box("UpgradeInfo", root, TextLeft, 72, 540, 48);
+        var infoRect = TextBox("UpgradeInfo", root, TextLeft, 72, 540, 48);
         // White values, so the cream arrow between them reads as a separator.
         var info = UiFactory.Label(infoRect, "", 40, Color.White, TextAnchor.MiddleLeft);
         info.WordWrap = false;

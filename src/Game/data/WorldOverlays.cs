@@ -56,7 +56,8 @@ public static class WorldOverlays
     private static Panel_RegionAndStage BuildRegionPanel(Transform parent)
     {
         var rect = UiFactory.Rect("Panel_RegionAndStage", parent, new Vector2(0.5f, 0f), new Vector2(0, PanelTop), new Vector2(1000, 170), new Vector2(0.5f, 0f));
-        UiFactory.Image(rect, GameArt.Ui.Panel, sliced: true);
+        // The panel takes the taps that land on it, so tapping the region's name never makes the hero jump.
+        UiFactory.Image(rect, GameArt.Ui.Panel, sliced: true, raycastTarget: true);
         var region = UiFactory.Rect("RegionName", rect, new Vector2(0f, 0f), new Vector2(40, 22), new Vector2(620, 64), new Vector2(0f, 0f));
         var stage = UiFactory.Rect("StageNumber", rect, new Vector2(0f, 0f), new Vector2(40, 96), new Vector2(620, 48), new Vector2(0f, 0f));
         var button = UiFactory.Rect("StageFightingButton", rect, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(290, 120), new Vector2(1f, 0.5f));

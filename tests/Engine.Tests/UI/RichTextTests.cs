@@ -94,4 +94,52 @@ public class RichTextTests
         Assert.Equal(new Color(0, 0, 1, 0.5f), glyphs[0].Tint);
         Assert.Equal(new Color(1, 0, 0, 0.5f), glyphs[1].Tint);
     }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft)]
+    [InlineData(TextAnchor.MiddleCenter)]
+    [InlineData(TextAnchor.LowerRight)]
+    public void A_scaled_label_grows_about_its_pivot_instead_of_sliding_inside_its_rect(TextAnchor alignment)
+    {
+        var backend = new HeadlessRenderBackend { Record = true };
+        GameLoop.Initialize(backend);
+        var canvas = Canvas.Create("c");
+        var rect = UiKit.Rect(canvas.Transform, "l", 100, 100, 200, 100);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        var label = rect.GameObject.AddComponent<Label>();
+        label.Text = "HH";
+        label.FontSize = 10;
+        label.Alignment = alignment;
+        GameLoop.Step(1 / 60f);
+        var plain = backend.LastFrame.Where(c => c.Kind == DrawKind.Sprite).Select(c => c.Dest).ToList();
+
+        rect.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        GameLoop.Step(1 / 60f);
+        var pulsed = backend.LastFrame.Where(c => c.Kind == DrawKind.Sprite).Select(c => c.Dest).ToList();
+
+        // Every glyph is the plain one scaled by 1.2 about the rect's centre (the pivot), which stays put;
+        // the plain glyphs sit on whole pixels, hence the pixel of slack.
+        var centre = new Vector2(100, 100);
+        Assert.Equal(plain.Count, pulsed.Count);
+        for (int i = 0; i < plain.Count; i++)
+        {
+            Assert.Equal((plain[i].X - centre.X) * 1.2, pulsed[i].X - centre.X, 1.0);
+            Assert.Equal((plain[i].Y - centre.Y) * 1.2, pulsed[i].Y - centre.Y, 1.0);
+            Assert.Equal(plain[i].Width * 1.2, pulsed[i].Width, 0.001);
+            Assert.Equal(plain[i].Height * 1.2, pulsed[i].Height, 0.001);
+        }
+    }
+
+    [Fact]
+    public void A_label_scaled_to_nothing_draws_nothing()
+    {
+        var backend = new HeadlessRenderBackend { Record = true };
+        GameLoop.Initialize(backend);
+        var canvas = Canvas.Create("c");
+        var rect = UiKit.Rect(canvas.Transform, "l", 100, 100, 200, 100);
+        rect.GameObject.AddComponent<Label>().Text = "HH";
+        rect.LocalScale = new Vector3(0f, 0f, 1f);
+        GameLoop.Step(1 / 60f);
+        Assert.DoesNotContain(backend.LastFrame, c => c.Kind == DrawKind.Sprite);
+    }
 }

@@ -60,6 +60,27 @@ public class EnhanceTabTests : UpgradeScreensFixture
     }
 
     [Fact]
+    public void A_purchase_pulses_the_slot_texts_from_where_they_start_so_they_never_cover_the_icon()
+    {
+        Restore(20);
+        var tab = Open<EnhanceTab>();
+        var hp = SlotOf(tab, Stat.HP);
+        var labels = new[] { hp.upgradeInfo, hp.enhanceLevel };
+        var rest = labels.Select(l => ((RectTransform)l.Transform).ScreenRect).ToArray();
+        var icon = ((RectTransform)hp.enhacneIcon.Transform.Parent!).ScreenRect;
+
+        Tap(hp.upgradeButton);
+        Boot.Run(0.06f); // about the top of the pulse
+        for (int i = 0; i < labels.Length; i++)
+        {
+            var rect = (RectTransform)labels[i].Transform;
+            Assert.True(rect.LocalScale.X > 1.1f, $"{labels[i].GameObject.Name} pulses");
+            Assert.Equal(rest[i].X, rect.ScreenRect.X, 0.01);
+            Assert.True(rect.ScreenRect.X >= icon.XMax, $"{labels[i].GameObject.Name} stays right of the icon");
+        }
+    }
+
+    [Fact]
     public void A_slot_shows_its_enhance_its_values_now_and_next_and_the_cost()
     {
         Restore(100, [(Stat.CritDMG, 7)]);

@@ -59,19 +59,24 @@ public sealed class Label : Graphic, ILayoutElement
     {
         if (text.Length == 0) return;
         var baseColor = DrawColor;
-        layout.Update(text, richText, fontSize, rect.Width, rect.Height, wordWrap, alignment);
+        // A scaled label (a pulse, a pop-in) grows with its rect: it is laid out at its own size and
+        // every glyph is scaled, rather than the text sliding about inside a bigger rect.
+        var scale = RectTransform.CanvasScale;
+        if (scale.X <= 0f || scale.Y <= 0f) return;
+        bool scaled = scale.X != 1f || scale.Y != 1f;
+        layout.Update(text, richText, fontSize, rect.Width / scale.X, rect.Height / scale.Y, wordWrap, alignment);
         var quads = layout.Quads;
         // On a screen canvas whole-pixel positions keep every glyph on the pixel grid.
-        bool snap = context.Scale == 1f;
+        bool snap = context.Scale == 1f && !scaled;
         for (int i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
             Color color = q.IsSprite ? Color.White.WithAlpha(baseColor.A)
                 : q.HasColor ? q.Color with { A = q.Color.A * baseColor.A } : baseColor;
             var d = q.Dest;
-            float x = d.X + rect.X, y = d.Y + rect.Y;
+            float x = d.X * scale.X + rect.X, y = d.Y * scale.Y + rect.Y;
             if (snap) { x = MathF.Round(x); y = MathF.Round(y); }
-            context.Sprite(q.Texture, q.Source, new RectF(x, y, d.Width, d.Height), color);
+            context.Sprite(q.Texture, q.Source, new RectF(x, y, d.Width * scale.X, d.Height * scale.Y), color);
         }
     }
 }

@@ -16,8 +16,9 @@ public static class ConsistencyScene
     public const int HudOrder = 20;
     public const int TabBarOrder = 30;
     public const int DialogueOrder = 40;
+    // The reward toast tells of the battle, so it goes under a popup's dim with the battle.
+    public const int ToastOrder = 45;
     public const int PopupOrder = 50;
-    public const int ToastOrder = 60;
     public const int LoadingScreenOrder = 100;
     public const int TransitionOrder = 1000;
     public const int ModalLayerOrder = ModalLayer.SortingOrder;
