@@ -22,7 +22,9 @@ public static class WorldOverlays
     }
 
     public const float SliderTop = PanelTop + 200;
-    public const float ToastTop = 620;
+    // Under the reward toast with a gap, and short enough to end above an open tab panel (y 820).
+    public const float ToastTop = 628;
+    public const float ToastHeight = 180;
 
     private static Slider_SpawnRandomBoxCooldown BuildBoxSlider(Transform parent)
     {
@@ -41,13 +43,13 @@ public static class WorldOverlays
 
     private static Popup_TriggerRandomBox BuildBoxToast(Transform parent)
     {
-        var root = UiFactory.Rect("Popup_TriggerRandomBox", parent, new Vector2(0.5f, 0f), new Vector2(0, ToastTop), new Vector2(560, 220), new Vector2(0.5f, 0f));
+        var root = UiFactory.Rect("Popup_TriggerRandomBox", parent, new Vector2(0.5f, 0f), new Vector2(0, ToastTop), new Vector2(560, ToastHeight), new Vector2(0.5f, 0f));
         var content = UiFactory.Fill("Content", root);
         UiFactory.Image(content, GameArt.Ui.PanelLight, sliced: true);
         var text = UiFactory.Fill("RewardText", content, 24);
         var toast = root.GameObject.AddComponent<Popup_TriggerRandomBox>();
         toast.content = content;
-        toast.rewardText = UiFactory.Label(text, "", 64, Color.FromHex("#1d2b53"));
+        toast.rewardText = UiFactory.Label(text, "", 60, Color.FromHex("#1d2b53"));
         toast.popupTime = 0.25f;
         toast.timeBeforeHiding = 1.5f;
         return toast;

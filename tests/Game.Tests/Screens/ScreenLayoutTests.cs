@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakmoor.Core;
 using Brakmoor.Engine;
 using Brakmoor.Engine.UI;
+using Brakmoor.UI;
 
 namespace Brakmoor.Game.Tests.Screens;
 
@@ -68,5 +69,20 @@ public class ScreenLayoutTests : ScreensFixture
         Boot.RunUntil(() => !Boot.Game.IsSwitchingScene);
         Assert.Equal(nameof(SceneType.FarmingScene), SceneManager.ActiveScene.Name);
         Assert.Equal(0, worldTaps);
+    }
+
+    [Fact]
+    public void The_two_reward_toasts_stand_apart_and_above_an_open_tab_panel()
+    {
+        Tap(TabButton(MainTabType.Hero));
+        Brakmoor.Economies.EconomiesManager.Instance!.GainResources(Brakmoor.Economies.ResourceType.Gold, 5);
+        Brakmoor.Upgrades.GrowthManager.Instance!.GainEXP(5);
+        Boot.Run(0.5f); // past the bounce, with both lines shown
+        var rewardToast = ScreenRectOf("ResourceCollectingPopupGroup");
+        var boxToast = ScreenRectOf("Popup_TriggerRandomBox");
+        var panel = ScreenRectOf("TabGroup");
+        Assert.True(rewardToast.Height > 160, $"both lines are laid out: {rewardToast}");
+        Assert.False(boxToast.Overlaps(rewardToast), $"the box toast {boxToast} overlaps the reward toast {rewardToast}");
+        Assert.True(boxToast.YMax <= panel.Y, $"the box toast {boxToast} reaches under the tab panel {panel}");
     }
 }
