@@ -31,11 +31,13 @@ public static class LoadingScreen
             new Vector2(hero.Rect.Width * 8, hero.Rect.Height * 8), new Vector2(0.5f, 1f));
         UiFactory.Image(heroRect, hero);
 
+        // The title at twice the scenery's scale: the one big thing on the screen.
         var logo = GameArt.Ui.Logo;
-        var logoRect = UiFactory.Rect("Title", root, new Vector2(0.5f, 0f), new Vector2(0, 300),
-            new Vector2(logo.Rect.Width * scale, logo.Rect.Height * scale));
+        const int logoScale = scale * 2;
+        var logoRect = UiFactory.Rect("Title", root, new Vector2(0.5f, 0f), new Vector2(0, 320),
+            new Vector2(logo.Rect.Width * logoScale, logo.Rect.Height * logoScale));
         UiFactory.Image(logoRect, logo);
-        var subtitle = UiFactory.Rect("Subtitle", root, new Vector2(0.5f, 0f), new Vector2(0, 300 + logo.Rect.Height * scale / 2f + 60), new Vector2(1000, 60));
+        var subtitle = UiFactory.Rect("Subtitle", root, new Vector2(0.5f, 0f), new Vector2(0, 320 + logo.Rect.Height * logoScale / 2f + 60), new Vector2(1000, 60));
         UiFactory.Label(subtitle, "An idle adventure", 40, Color.FromHex("#1d2b53"));
 
         var barRect = UiFactory.Rect("LoadingBar", root, new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(760, 64));
@@ -43,9 +45,12 @@ public static class LoadingScreen
         bar.MinValue = 0;
         bar.MaxValue = 1;
 
-        var promptRect = UiFactory.Rect("TapToContinue", root, new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(1000, 80));
-        UiFactory.Label(promptRect, "Tap to continue", 60, Color.White);
-        promptRect.GameObject.AddComponent<PulseAlpha>();
+        // On a dark plate, so the pulsing prompt reads over the light trees; only the words pulse.
+        var promptRect = UiFactory.Rect("TapToContinue", root, new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(620, 112));
+        UiFactory.Image(promptRect, GameArt.Ui.Panel, sliced: true);
+        var promptText = UiFactory.Fill("Text", promptRect);
+        UiFactory.Label(promptText, "Tap to continue", 60, Color.White);
+        promptText.GameObject.AddComponent<PulseAlpha>();
 
         var versionRect = UiFactory.Rect("Version", root, new Vector2(1f, 1f), new Vector2(-24, -24), new Vector2(400, 30), new Vector2(1f, 1f));
         UiFactory.Label(versionRect, "v" + Application.Version, 30, Color.FromHex("#f0e6d2"), TextAnchor.LowerRight);
