@@ -114,12 +114,18 @@ internal static class UpgradeScreenParts
     public static RectTransform RowButtonRect(string name, RectTransform row)
         => UiFactory.Rect(name, row, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(ButtonWidth, ButtonHeight), new Vector2(1, 0.5f));
 
-    /// <summary>The tutorial's pointing hand over a button, hidden until a quest asks for it.</summary>
+    /// <summary>
+    /// The tutorial's pointing hand over a button, hidden until a quest asks for it. Its fingertip presses
+    /// the button's upper part, so the whole hand stays within the button's row: a row below it in the
+    /// list, drawn later, would otherwise cover it.
+    /// </summary>
     public static GameObject ClickIcon(RectTransform button)
     {
         var hint = GameArt.Effects.TapHint[0];
-        var rect = UiFactory.Rect("ClickIcon", button, new Vector2(0.75f, 0.75f), Vector2.Zero,
-            new Vector2(hint.Rect.Width * UiArt.PixelScale, hint.Rect.Height * UiArt.PixelScale), new Vector2(0.5f, 0f));
+        // The fingertip in the hint's art, which the pivot puts on the button.
+        var fingertip = new Vector2(12f / 28f, 8f / 28f);
+        var rect = UiFactory.Rect("ClickIcon", button, new Vector2(0.8f, 0f), new Vector2(0, 30),
+            new Vector2(hint.Rect.Width * UiArt.PixelScale, hint.Rect.Height * UiArt.PixelScale), fingertip);
         UiFactory.Image(rect, hint);
         rect.GameObject.AddComponent<PulseAlpha>();
         rect.GameObject.SetActive(false);

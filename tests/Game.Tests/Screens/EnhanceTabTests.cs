@@ -251,6 +251,19 @@ public class EnhanceTabTests : UpgradeScreensFixture
     }
 
     [Fact]
+    public void A_slot_tutorial_hand_stays_within_its_row_where_the_next_row_cannot_cover_it()
+    {
+        var tab = Open<EnhanceTab>();
+        Assert.All(Slots(tab), s =>
+        {
+            var hand = ((RectTransform)s.clickIcon.Transform).ScreenRect;
+            var row = ((RectTransform)s.Transform).ScreenRect;
+            Assert.True(hand.Y >= row.Y && hand.YMax <= row.YMax && hand.X >= row.X && hand.XMax <= row.XMax,
+                $"{s.EnhanceSO.EnhancedStat}: the hand {hand} leaves its row {row}");
+        });
+    }
+
+    [Fact]
     public void The_tab_bar_tutorial_opens_the_closed_enhance_tab_and_lights_the_slot_hint_for_three_seconds()
     {
         Restore(50);

@@ -271,6 +271,30 @@ public class HeroTabTests : UpgradeScreensFixture
         Assert.Equal(MainTabType.Hero, TabBar.CurrentTabType);
     }
 
+    private static RectF ScreenRectOf(GameObject go) => ((RectTransform)go.Transform).ScreenRect;
+
+    private static bool Within(RectF inner, RectF outer)
+        => inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
+
+    [Fact]
+    public void Every_tutorial_hand_lies_where_nothing_drawn_later_covers_it()
+    {
+        Restore(statPoints: 3, exp: 10);
+        var tab = Open<HeroTab>();
+        // A slot's hand stays within its own row: the next row down is drawn over anything below it.
+        Assert.All(Slots(tab), s =>
+        {
+            var hand = ScreenRectOf(s.clickIcon);
+            Assert.True(Within(hand, ScreenRectOf(s.GameObject)), $"{s.Growth.EnhancedStat}: the hand {hand} leaves its row");
+            Assert.True(hand.Overlaps(ScreenRectOf(s.upgradeButton.GameObject)), "the hand points at the button");
+        });
+        // The level-up button's hand ends above the list, which is drawn after it.
+        var levelHand = ScreenRectOf(tab.clickIconOnLevelButton);
+        var list = ScreenRectOf(tab.growthsCrollViewContent.Parent!.Parent!.GameObject);
+        Assert.True(levelHand.YMax <= list.Y, $"the level-up hand {levelHand} reaches into the list {list}");
+        Assert.True(levelHand.Overlaps(ScreenRectOf(tab.levelupButton.GameObject)), "the hand points at the level-up button");
+    }
+
     [Fact]
     public void The_level_up_hint_shows_for_three_seconds_and_the_level_up_tap_hides_it()
     {
