@@ -87,12 +87,15 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void LoadCurrentFarmingScene()
     {
+        // A switch that is ignored must leave the overlays as they are too.
+        if (isSwitchingScene) return;
         LoadScene(SceneType.FarmingScene).Forget("scene switch");
         CanvasManager.Instance!.SetupFarmingCanvas();
     }
 
     public void LoadCurrentStage()
     {
+        if (isSwitchingScene) return;
         LoadScene(SceneType.Stage_1).Forget("scene switch");
         CanvasManager.Instance!.SetupStageCanvas();
     }

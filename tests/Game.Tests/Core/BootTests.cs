@@ -187,6 +187,34 @@ public class BootTests
         Assert.Null(SceneManager.GetSceneByName(nameof(SceneType.FarmingScene)));
     }
 
+    [Fact]
+    public void A_stage_or_farm_button_pressed_during_a_switch_changes_neither_the_scene_nor_the_overlay()
+    {
+        using var boot = new BootFixture();
+        boot.RunUntil(() => AtPrompt(boot));
+        boot.TapScreen();
+        var overlay = CanvasManager.Instance!.ToHideInBossFight;
+
+        // The wipe is opening over the farm and the region panel can already be pressed.
+        boot.RunUntil(() => SceneManager.ActiveScene.Name == nameof(SceneType.FarmingScene));
+        Assert.True(boot.Game.IsSwitchingScene);
+        boot.Game.LoadCurrentStage();
+        Assert.All(overlay, o => Assert.True(o.ActiveSelf));
+        boot.RunUntil(() => !boot.Game.IsSwitchingScene);
+        Assert.Equal(nameof(SceneType.FarmingScene), SceneManager.ActiveScene.Name);
+        Assert.All(overlay, o => Assert.True(o.ActiveSelf));
+
+        // The same on the way into the stage: its back button does nothing until the switch is over.
+        boot.Game.LoadCurrentStage();
+        boot.RunUntil(() => SceneManager.ActiveScene.Name == nameof(SceneType.Stage_1));
+        Assert.True(boot.Game.IsSwitchingScene);
+        boot.Game.LoadCurrentFarmingScene();
+        boot.RunUntil(() => !boot.Game.IsSwitchingScene);
+        Assert.Equal(nameof(SceneType.Stage_1), SceneManager.ActiveScene.Name);
+        Assert.All(overlay, o => Assert.False(o.ActiveSelf));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     private sealed class RestoreProbe : Component, Brakmoor.LocalSaveSystem.IJsonSaveable
     {
         public int Value;
