@@ -84,6 +84,28 @@ public class InputManagerTests : IDisposable
         Assert.Equal(new[] { 1 }, perFrame);
     }
 
-    // A touch that begins on a widget must raise nothing: add that case here once
-    // EventSystem.IsPointerOverGameObject answers for real widgets (today it always says no).
+    [Fact]
+    public void A_touch_that_begins_on_a_button_raises_nothing_and_one_beside_it_raises()
+    {
+        // A button over the left half of the screen.
+        var canvas = Brakmoor.Engine.UI.Canvas.Create("Canvas");
+        var rect = (RectTransform)GameObject.CreateUI("Button", canvas.Transform).Transform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.SizeDelta = Vector2.Zero;
+        rect.GameObject.AddComponent<Brakmoor.Engine.UI.Image>();
+        int clicks = 0;
+        rect.GameObject.AddComponent<Brakmoor.Engine.UI.Button>().OnClick.AddListener(() => clicks++);
+        GameLoop.Step(1 / 60f);
+
+        Input.Tap(new Vector2(200, 960));
+        Frame();
+        Frame();
+        Input.Tap(new Vector2(880, 960));
+        Frame();
+        Frame();
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(new[] { 0, 0, 1, 0 }, perFrame);
+    }
 }
