@@ -20,8 +20,11 @@ public static class PickupTemplates
     /// <summary>How high a jump lifts the character's middle (speed 12 under its gravity).</summary>
     private const float JUMP_RISE = 2.1f;
 
-    /// <summary>Where a box floats: above a running character's head, within a jump's reach.</summary>
-    public const float RANDOM_BOX_HEIGHT = 2.9f;
+    /// <summary>
+    /// Where a box floats: the map generator's spawn height, above a running character's head and
+    /// within a jump's reach. The box's root is its middle.
+    /// </summary>
+    public const float RANDOM_BOX_HEIGHT = RegionAndStage.MapGenerator.RANDOM_BOX_Y_POS;
 
     private static readonly (string name, Func<Vector2[]> coins)[] patterns =
     {
