@@ -10,7 +10,7 @@ public class SaveableEntityTests : SaveFixture
     private const string Brittle = "Brakmoor.Game.Tests.LocalSaveSystem.TestBrittle";
 
     [Fact]
-    public void A_component_that_cannot_restore_keeps_its_state_the_others_restore_and_its_entry_survives_saves()
+    public void A_component_that_cannot_restore_keeps_its_state_the_others_restore_and_the_unreadable_file_is_kept_aside()
     {
         WriteSave($$"""
             {
@@ -36,19 +36,27 @@ public class SaveableEntityTests : SaveFixture
         Assert.Equal(7, brittle.Value);             // rolled back, not left half-restored at -1
         Assert.Equal(50.0, wallet.Gold);
         Assert.Equal(9, otherBrittle.Value);
-        var warning = Assert.Single(Logged, l => l.level == LogLevel.Warning);
+        var warning = Assert.Single(Logged, l => l.level == LogLevel.Warning && l.message.Contains(Brittle));
         Assert.Contains("player", warning.message);
-        Assert.Contains(Brittle, warning.message);
         Assert.Equal(0, Log.ErrorCount);
+        Assert.Equal(new[] { Brittle }, GameObject.Find("player")!.GetComponent<SaveableEntity>()!.UnrestoredKeys);
 
-        // The unreadable state is what the player had; saving the default over it would lose it.
+        // The unreadable state is what the player had: a copy of the file keeps it, and what the
+        // player earns from now on is saved (writing the old state back would drop it every time).
+        var aside = Assert.Single(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.unrestored-*.json"));
+        Assert.Contains("not a number", File.ReadAllText(aside));
         brittle.Value = 8;
         wallet.Gold = 60;
         Manager().SaveData();
         var player = (JObject)Manager().LoadFromJSon("SaveFile")["player"]!;
-        Assert.Equal("not a number", (string)player[Brittle]!["value"]!);
+        Assert.Equal(8, (int)player[Brittle]!["value"]!);
         Assert.Equal(60.0, (double)player[Wallet]!["gold"]!);
-        Assert.Equal(new[] { Brittle }, GameObject.Find("player")!.GetComponent<SaveableEntity>()!.UnrestoredKeys);
+
+        // Loading again restores everything, and no second copy is made.
+        Manager().LoadData();
+        Assert.Equal(8, brittle.Value);
+        Assert.Empty(GameObject.Find("player")!.GetComponent<SaveableEntity>()!.UnrestoredKeys);
+        Assert.Single(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.unrestored-*.json"));
     }
 
     [Fact]
@@ -60,7 +68,8 @@ public class SaveableEntityTests : SaveFixture
         var brittle = go.AddComponent<TestBrittle>();
 
         entity.RestoreFromJToken(new JObject { [Brittle] = new JObject { ["value"] = "bad" } });
-        Assert.Equal("bad", (string)entity.CaptureAsJToken()[Brittle]!["value"]!);
+        Assert.Equal(new[] { Brittle }, entity.UnrestoredKeys);
+        Assert.Equal(7, (int)entity.CaptureAsJToken()[Brittle]!["value"]!); // what the component holds
         entity.RestoreFromJToken(new JObject { [Brittle] = new JObject { ["value"] = 3 } });
         brittle.Value = 4;
         Assert.Equal(4, (int)entity.CaptureAsJToken()[Brittle]!["value"]!);

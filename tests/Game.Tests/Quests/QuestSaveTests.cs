@@ -101,7 +101,7 @@ public class QuestSaveTests : QuestFixture
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_value_fails_the_whole_entry_the_chain_keeps_its_state_and_the_file_keeps_the_entry(string saved)
+    public void A_damaged_value_fails_the_whole_entry_the_chain_keeps_its_state_and_a_copy_of_the_file_keeps_the_entry(string saved)
     {
         var state = saved.Replace("@Q3", Quest("Quest_03_DefeatMonsters5").ID);
         var file = $$"""{ "{{GuidedQuestScreen.GUIDED_QUEST_ID}}": { "{{Key}}": {{state}} } }""";
@@ -110,7 +110,9 @@ public class QuestSaveTests : QuestFixture
         Assert.All(Quests.quests, q => Assert.Equal((0, false), (q.Progress, q.HasClaimed)));
         Assert.Equal("Collect 15 coins (0/15)", Bar.questProgress.Text);
 
+        var aside = Assert.Single(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.unrestored-*.json"));
+        Assert.True(JToken.DeepEquals(JToken.Parse(state), Entry(JObject.Parse(File.ReadAllText(aside)))));
         SavingManager.Instance!.SaveData();
-        Assert.True(JToken.DeepEquals(JToken.Parse(state), Entry(JObject.Parse(File.ReadAllText(Boot.SaveFile)))));
+        Assert.Equal(0, (int)Entry(JObject.Parse(File.ReadAllText(Boot.SaveFile)))["current_quest_index"]!);
     }
 }

@@ -226,14 +226,16 @@ public class MapDataManagerTests : ProgressionFixture
     }
 
     [Fact]
-    public void A_value_that_cannot_be_read_leaves_the_manager_as_it_was_and_the_entry_is_kept()
+    public void A_value_that_cannot_be_read_leaves_the_manager_as_it_was_and_a_copy_of_the_file_keeps_the_entry()
     {
         WriteSave($$"""{ "{{ConsistencyMapData.MAP_DATA_ID}}": { "Brakmoor.RegionAndStage.MapDataManager": { "current_region_level": 3, "clear_enemy_group": "many" } } }""");
         Load();
         Saving.LoadData();
         Assert.Equal((1, 1, 1, 0), Levels());
         Assert.Contains(Logged, l => l.level == LogLevel.Warning && l.message.Contains("clear_enemy_group"));
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(SavePath)!, "SaveFile.unrestored-*.json"));
+        Assert.Contains("many", File.ReadAllText(aside));
         Saving.SaveData();
-        Assert.Contains("many", File.ReadAllText(SavePath));
+        Assert.DoesNotContain("many", File.ReadAllText(SavePath));
     }
 }

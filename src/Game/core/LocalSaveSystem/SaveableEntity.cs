@@ -14,15 +14,15 @@ public sealed class SaveableEntity : Component
     /// <summary>Identifier -> entity, for the authoring check <see cref="IsUnique"/>; nothing fills it while playing.</summary>
     internal static readonly Dictionary<string, SaveableEntity> globalLookup = new();
 
-    // Saved states this object's components could not take back, by component key. They are written
-    // back unchanged at the next save, instead of the defaults the component kept, so a state the
-    // game cannot read (an older or damaged entry) is never replaced by nothing.
-    private readonly Dictionary<string, JToken> unrestored = new();
+    // Component keys whose saved state could not be taken back at the last restore. The saving
+    // manager keeps a copy of that file aside, so the state is not lost when the component's own
+    // (default or newly earned) state is saved over it.
+    private readonly HashSet<string> unrestored = new();
 
     public string UniqueIdentifier => uniqueIdentifier;
 
-    /// <summary>Component keys whose saved state could not be restored and is being kept as it was.</summary>
-    public IReadOnlyCollection<string> UnrestoredKeys => unrestored.Keys;
+    /// <summary>Component keys whose saved state could not be restored at the last load.</summary>
+    public IReadOnlyCollection<string> UnrestoredKeys => unrestored;
 
     public JToken CaptureAsJToken()
     {
@@ -30,7 +30,7 @@ public sealed class SaveableEntity : Component
         foreach (var saveable in GetComponents<IJsonSaveable>())
         {
             var key = KeyOf(saveable);
-            state[key] = unrestored.TryGetValue(key, out var kept) ? kept.DeepClone() : saveable.CaptureAsJToken();
+            state[key] = saveable.CaptureAsJToken();
         }
         return state;
     }
@@ -61,9 +61,8 @@ public sealed class SaveableEntity : Component
         }
         catch (Exception e)
         {
-            unrestored[key] = value.DeepClone();
-            Log.Warning($"Save entry '{uniqueIdentifier}' / '{key}' could not be restored; the component keeps its current state " +
-                        $"and the saved state is kept in the file as it was: {e.Message}");
+            unrestored.Add(key);
+            Log.Warning($"Save entry '{uniqueIdentifier}' / '{key}' could not be restored; the component keeps its current state: {e.Message}");
             // A component that broke off half way gets its earlier state back.
             if (before != null) RollBack(saveable, key, before);
         }

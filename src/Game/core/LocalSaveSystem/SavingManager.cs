@@ -17,6 +17,9 @@ public sealed class SavingManager : Singleton<SavingManager>
     // Set when the file exists but could not be read at the last load (the disk, not its contents):
     // the components then hold defaults, and saving them would overwrite the player's progress.
     private bool holdSaves;
+    // A file with a state some component could not take back is copied aside once per run, before
+    // the next save replaces that state with what the component holds now.
+    private bool keptUnrestoredAside;
 
     public void SaveData()
     {
@@ -49,6 +52,25 @@ public sealed class SavingManager : Singleton<SavingManager>
         }
         holdSaves = false;
         RestoreSaveableEntity(state);
+        if (!keptUnrestoredAside && PresentEntities().Any(e => e.UnrestoredKeys.Count > 0)) KeepUnrestoredAside();
+    }
+
+    private void KeepUnrestoredAside()
+    {
+        var path = GetPathFromFileName(SAVE_FILE_NAME);
+        try
+        {
+            var aside = AsidePath(SAVE_FILE_NAME, "unrestored");
+            File.Copy(path, aside);
+            keptUnrestoredAside = true;
+            Log.Warning($"Part of the save could not be restored; a copy of the file as it was is kept at {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without the copy, saving would drop the unreadable state: hold saves instead.
+            holdSaves = true;
+            Log.Error($"Could not keep a copy of the save file aside ({e.Message}); not saving this run.");
+        }
     }
 
     /// <summary>
@@ -114,12 +136,19 @@ public sealed class SavingManager : Singleton<SavingManager>
 
     private static string MoveAside(string path, string saveFile)
     {
+        var aside = AsidePath(saveFile, "corrupt");
+        File.Move(path, aside);
+        return aside;
+    }
+
+    /// <summary>A free name beside the save file: "SaveFile.<paramref name="reason"/>-<UTC time>[-n].json".</summary>
+    private static string AsidePath(string saveFile, string reason)
+    {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var folder = GetDataFolderPath();
-        var aside = Path.Combine(folder, $"{saveFile}.corrupt-{stamp}{EXTENSION}");
+        var aside = Path.Combine(folder, $"{saveFile}.{reason}-{stamp}{EXTENSION}");
         for (int n = 2; File.Exists(aside); n++)
-            aside = Path.Combine(folder, $"{saveFile}.corrupt-{stamp}-{n}{EXTENSION}");
-        File.Move(path, aside);
+            aside = Path.Combine(folder, $"{saveFile}.{reason}-{stamp}-{n}{EXTENSION}");
         return aside;
     }
 }
