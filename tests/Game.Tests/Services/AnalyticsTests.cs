@@ -45,9 +45,10 @@ public sealed class AnalyticsTests : ServiceWorld
         Assert.Equal(new[] { "accumulated", "playtime", "boss_id", "fight_result", "user_device_id" }, fight.Select(p => p.name));
         Assert.Equal(JTokenType.Float, fight[1].type);
         Assert.InRange((double)events[6]["params"]!["playtime"]!, 0.45, 0.6);
-        Assert.Equal(("boss_id", JTokenType.Integer, "1"), fight[2]);
+        Assert.Equal(("boss_id", JTokenType.String, "1"), fight[2]);
         Assert.Equal("lose", fight[3].value);
         Assert.Equal(new[] { "accumulated", "playtime", "achievement_id", "user_device_id" }, Params(events[7]).Select(p => p.name));
+        Assert.Equal(("achievement_id", JTokenType.String, "7"), Params(events[7])[2]);
     }
 
     [Theory]

@@ -79,6 +79,17 @@ public class ScrollAdsOfferTests : OfferFixture
     [Fact]
     public void Showing_the_popup_logs_one_offer_event_while_any_offer_is_open()
         => Assert.Single(EventsOf(Offers.Show), e => e == "videoads_offer");
+
+    [Fact]
+    public void The_shops_free_scrolls_row_opens_the_popup_once_per_tap()
+    {
+        OpenShop();
+        Shop.SwitchToScrollTab();
+        GameLoop.Step(Frame);
+        var events = EventsOf(() => Tap(Offers.openButton!));
+        Assert.True(Offers.IsShowing);
+        Assert.Single(events, e => e == "videoads_offer");
+    }
 }
 
 public class ScrollAdsOfferDayTests

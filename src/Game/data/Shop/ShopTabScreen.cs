@@ -63,8 +63,8 @@ public static class ShopTabScreen
         // Six packs on three pictures: the larger the pack, the bigger the pile.
         shop.gemPackIcons = new[] { packs[0], packs[0], packs[1], packs[1], packs[2], packs[2] };
 
+        // The popup binds its own open button when it wakes.
         adsItems.openButton = FreeScrollsRow(scrolls.Content);
-        adsItems.openButton.OnClick.AddListener(adsItems.Show);
         Header(scrolls.Content, "GoldHeader", GameArt.Icons.Gold, "GOLD SCROLLS");
         shop.goldScrollParent = SlotColumn(scrolls.Content, "GoldScrolls");
         Header(scrolls.Content, "ExpHeader", GameArt.Icons.Exp, "EXP SCROLLS");

@@ -85,19 +85,19 @@ public sealed class GameAnalyticManager : Singleton<GameAnalyticManager>, IRemot
         => LogFireBaseEvent(EventTrackingConst.ACHIEVEMENT_COMPLETE_EVENT,
             GetFirebaseParam(EventTrackingConst.ACCUMULATED_PARAM, (long)++achievement_complete_accumulated),
             PlayTime(),
-            GetFirebaseParam(EventTrackingConst.ACHIEVEMENT_ID_PARAM, (long)achievementID));
+            GetFirebaseParam(EventTrackingConst.ACHIEVEMENT_ID_PARAM, achievementID.ToString(CultureInfo.InvariantCulture)));
 
     public void LogBossFight()
         => LogFireBaseEvent(EventTrackingConst.BOSS_FIGHT_EVENT,
             GetFirebaseParam(EventTrackingConst.ACCUMULATED_PARAM, (long)++boss_fight_accumulated),
             PlayTime(),
-            GetFirebaseParam(EventTrackingConst.BOSS_ID_PARAM, 1L));
+            BossId());
 
     public void LogBossFightResult(bool isWin)
         => LogFireBaseEvent(EventTrackingConst.BOSS_FIGHT_RESULT_EVENT,
             GetFirebaseParam(EventTrackingConst.ACCUMULATED_PARAM, (long)++boss_fight_result_accumulated),
             PlayTime(),
-            GetFirebaseParam(EventTrackingConst.BOSS_ID_PARAM, 1L),
+            BossId(),
             GetFirebaseParam(EventTrackingConst.FIGHT_RESULT_PARAM, isWin ? "win" : "lose"));
 
     /// <summary>An ad of any format paid: analytics gets the impression, attribution the revenue record.</summary>
@@ -142,6 +142,8 @@ public sealed class GameAnalyticManager : Singleton<GameAnalyticManager>, IRemot
     private static AnalyticsParameter Network(AdInfo adInfo) => GetFirebaseParam(EventTrackingConst.AD_NETWORK_PARAM, adInfo.NetworkName);
     private static AnalyticsParameter Placement(ISPlacement placement) => GetFirebaseParam(EventTrackingConst.PLACEMENT_PARAM, placement.ToString());
     private static AnalyticsParameter Reward(AdRewardType reward) => GetFirebaseParam(EventTrackingConst.REWARD_PARAM, reward.ToString());
+    // Only counters travel as numbers; an identifier is text.
+    private static AnalyticsParameter BossId() => GetFirebaseParam(EventTrackingConst.BOSS_ID_PARAM, "1");
     private AnalyticsParameter PlayTime() => GetFirebaseParam(EventTrackingConst.PLAYTIME_PARAM, (double)totalPlayTimeFromInstall);
 
     public JToken CaptureAsJToken() => new JObject
