@@ -18,8 +18,16 @@ public static class GuidedQuestScreen
 
     public const float BarLeft = 16;
     public const float BarTop = TopHudScreen.BonusIconsTop;
-    public static readonly Vector2 BarSize = new(316, 164);
-    private const float RewardWidth = 84;
+    // As wide as the room left of the reward toast allows; the quest line runs across the whole
+    // bar so the longest quest of the chain still takes no more than two lines at a crisp size.
+    public static readonly Vector2 BarSize = new(334, 164);
+    public const float TextFontSize = 30;
+    private const float Padding = 16;
+    private const float RewardWidth = 76;
+    private const float RewardHeight = 72;
+
+    /// <summary>Two lines of the quest line's font.</summary>
+    public const float TextHeight = 2 * TextFontSize + 4;
 
     private static readonly Color Ink = Color.FromHex("#f6f2e8");
     private static readonly Color GemInk = Color.FromHex("#aef4ff");
@@ -53,12 +61,13 @@ public static class GuidedQuestScreen
         var frame = UiFactory.Fill("Frame", root);
         UiFactory.Image(frame, GameArt.Ui.Panel, sliced: true, raycastTarget: true);
 
-        var line = UiFactory.Rect("QuestProgress", root, Vector2.Zero, new Vector2(22, 18), new Vector2(BarSize.X - RewardWidth - 40, BarSize.Y - 36), Vector2.Zero);
-        var questProgress = UiFactory.Label(line, "", 30, Ink, TextAnchor.MiddleLeft);
+        var line = UiFactory.Rect("QuestProgress", root, Vector2.Zero, new Vector2(Padding, Padding), new Vector2(BarSize.X - 2 * Padding, TextHeight), Vector2.Zero);
+        var questProgress = UiFactory.Label(line, "", TextFontSize, Ink, TextAnchor.MiddleLeft);
 
-        var plate = UiFactory.Rect("RewardPlate", root, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(RewardWidth, BarSize.Y - 32), new Vector2(1f, 0.5f));
+        // Under the quest line at the right: the gem over its count.
+        var plate = UiFactory.Rect("RewardPlate", root, new Vector2(1f, 1f), new Vector2(-Padding + 4, -12), new Vector2(RewardWidth, RewardHeight), new Vector2(1f, 1f));
         UiFactory.Image(plate, GameArt.Ui.BarFrame, sliced: true);
-        var reward = UiFactory.Label(UiFactory.Fill("Reward", plate, 6), "", 40, GemInk);
+        var reward = UiFactory.Label(UiFactory.Fill("Reward", plate, 6), "", 30, GemInk);
 
         var glow = BuildGlow(root);
 
