@@ -84,7 +84,7 @@ public class SettingTabFirstRunTests : ScreensFixture
         var url = Assert.Single(opened);
         Assert.EndsWith(SettingTab.PRIVACY_POLICY_PATH, url);
         Assert.StartsWith("https://", url);
-        Assert.Equal(Settings.PrivacyPolicyUrl, url);
+        Assert.Equal(Settings.PRIVACY_POLICY_URL, url);
     }
 }
 

@@ -69,18 +69,23 @@ public sealed class UI_EnhanceSlot : Component
         enhacneIcon.Sprite = enhanceSO.Icon;
         enhanceName.Text = StatName.GetStatName(enhanceSO.EnhancedStat);
         rewardAmountText.Text = string.Format(CultureInfo.CurrentCulture, "+ {0} level", freeUpgradeAmount);
+        AddEventTriggers();
 
+        UpdateUI();
+        UpdateUpgradeButtonUI();
+        TurnOffClickIcon();
+        hasSetup = true;
+    }
+
+    // Press and release on the upgrade button: a hold repeats the upgrade.
+    private void AddEventTriggers()
+    {
         hold = new UpgradeHold(this, upgradeButton, () => !enhancesManager.IsMaxLevel(this.enhanceSO),
             () => enhancesManager.UpgradeEnhance(this.enhanceSO), "hold to upgrade an enhance")
         {
             DelayBeforeQuickUpgrade = delayBeforeQuickUpgrade,
             QuickUpgradeInterval = quickUpgradeInterval,
         };
-
-        UpdateUI();
-        UpdateUpgradeButtonUI();
-        TurnOffClickIcon();
-        hasSetup = true;
     }
 
     public void TurnOnClickIcon()

@@ -52,18 +52,23 @@ public sealed class UI_GrowthSlot : Component
 
         growthIcon.Sprite = growth.Icon;
         growthName.Text = StatName.GetStatName(growth.EnhancedStat);
+        AddEventTriggers();
 
+        UpdateUI();
+        UpdateUpgradeButton();
+        TurnOffClickIcon();
+        hasSetup = true;
+    }
+
+    // Press and release on the upgrade button: a hold repeats the upgrade.
+    private void AddEventTriggers()
+    {
         hold = new UpgradeHold(this, upgradeButton, () => !growthManager.IsMaxLevel(this.growth),
             () => growthManager.UpgradeGrowth(this.growth), "hold to upgrade a growth")
         {
             DelayBeforeQuickUpgrade = delayBeforeQuickUpgrade,
             QuickUpgradeInterval = quickUpgradeInterval,
         };
-
-        UpdateUI();
-        UpdateUpgradeButton();
-        TurnOffClickIcon();
-        hasSetup = true;
     }
 
     public void TurnOnClickIcon()

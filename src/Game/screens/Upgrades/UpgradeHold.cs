@@ -14,6 +14,7 @@ internal sealed class UpgradeHold
     private readonly Action upgrade;
     private readonly string what;
     private CancellationTokenSource? cts;
+    private bool isHolding;
 
     /// <param name="canRepeat">Asked before every repeat (e.g. not at the maximum level).</param>
     public UpgradeHold(Component owner, Button button, Func<bool> canRepeat, Action upgrade, string what)
@@ -23,20 +24,16 @@ internal sealed class UpgradeHold
         this.upgrade = upgrade;
         this.what = what;
         var relay = button.GameObject.AddComponent<PointerEventRelay>();
-        relay.PointerDown += _ => Press();
-        relay.PointerUp += _ => Stop();
+        relay.PointerDown += _ => OnPointerDown();
+        relay.PointerUp += _ => OnPointerUp();
     }
 
     public float DelayBeforeQuickUpgrade { get; set; } = 0.5f;
     public float QuickUpgradeInterval { get; set; } = 0.1f;
-    public bool IsHolding { get; private set; }
+    public bool IsHolding => isHolding;
 
-    /// <summary>Ends the repeats; the slot calls it when the upgrade can no longer be afforded or is at its maximum.</summary>
-    public void Stop()
-    {
-        IsHolding = false;
-        cts?.Cancel();
-    }
+    /// <summary>Ends the repeats as a release does; the slot calls it when the upgrade can no longer be afforded or is at its maximum.</summary>
+    public void Stop() => OnPointerUp();
 
     /// <summary>The slot is going: nothing repeats after it.</summary>
     public void Dispose()
@@ -46,21 +43,27 @@ internal sealed class UpgradeHold
         cts = null;
     }
 
-    private void Press()
+    private void OnPointerDown()
     {
-        IsHolding = true;
+        isHolding = true;
         cts?.Cancel();
         cts?.Dispose();
         // Linked to the slot's life, so a slot destroyed mid-hold stops repeating.
         cts = CancellationTokenSource.CreateLinkedTokenSource(owner.DestroyCancellationToken);
-        Repeat(cts.Token).Forget(what);
+        HoldToUpgrade(cts.Token).Forget(what);
+    }
+
+    private void OnPointerUp()
+    {
+        isHolding = false;
+        cts?.Cancel();
     }
 
     // A cancelled token ends it at the next wait, quietly under Forget.
-    private async Task Repeat(CancellationToken token)
+    private async Task HoldToUpgrade(CancellationToken token)
     {
         await Async.Delay(DelayBeforeQuickUpgrade, token);
-        while (IsHolding && canRepeat() && !token.IsCancellationRequested)
+        while (isHolding && canRepeat() && !token.IsCancellationRequested)
         {
             upgrade();
             await Async.Delay(QuickUpgradeInterval, token);

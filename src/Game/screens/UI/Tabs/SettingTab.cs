@@ -28,8 +28,8 @@ public sealed class SettingTab : Component
 
     private bool started;
 
-    /// <summary>The privacy-policy page: the host the designer set, then the fixed path.</summary>
-    public string PrivacyPolicyUrl => privacyPolicyHost.TrimEnd('/') + PRIVACY_POLICY_PATH;
+    /// <summary>The privacy-policy page: the host the designer set (a setting, so not a constant), then the fixed path.</summary>
+    public string PRIVACY_POLICY_URL => privacyPolicyHost.TrimEnd('/') + PRIVACY_POLICY_PATH;
 
     protected override void Start()
     {
@@ -57,7 +57,7 @@ public sealed class SettingTab : Component
         if (AudioManager.Instance.Exists()) AudioManager.Instance.SetMusicVolume(value);
     }
 
-    private void OpenPrivacyPolicy() => Application.OpenURL(PrivacyPolicyUrl);
+    private void OpenPrivacyPolicy() => Application.OpenURL(PRIVACY_POLICY_URL);
 
     protected override void OnApplicationPause(bool paused)
     {
