@@ -92,8 +92,6 @@ public static class Async
         finished.Clear();
     }
 
-    internal static int PendingCount => waits.Count;
-
     internal static void Clear()
     {
         foreach (var w in waits) w.Registration.Dispose();

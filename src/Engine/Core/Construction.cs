@@ -9,7 +9,6 @@ internal static class Construction
     private static int depth;
     private static readonly List<GameObject> built = new();
 
-    internal static bool Deferring => depth > 0;
     internal static bool IsDeferring(GameObject go) => depth > 0 || go.IsTemplateCopy;
 
     internal static void Track(GameObject go)

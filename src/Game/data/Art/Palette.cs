@@ -22,7 +22,6 @@ public sealed class Palette
     }
 
     public string Name { get; }
-    public IReadOnlyDictionary<char, Color32> Colours => colours;
 
     public static bool IsTransparentKey(char key) => key == '.' || key == ' ';
 

@@ -51,12 +51,6 @@ public sealed class PixelImage
         if (InBounds(x, y)) Pixels[y * Width + x] = c;
     }
 
-    /// <summary>Like <see cref="Set"/> but only over transparent pixels.</summary>
-    public void SetUnder(int x, int y, Color32 c)
-    {
-        if (InBounds(x, y) && Pixels[y * Width + x].A == 0) Pixels[y * Width + x] = c;
-    }
-
     /// <summary>Source-over blend, so translucent glows and shadows mix with what is beneath.</summary>
     public void Blend(int x, int y, Color32 c)
     {

@@ -49,14 +49,6 @@ public static class EnemyTemplates
         return members;
     }
 
-    public static IEnumerable<string> GroupNames =>
-        from r in Enumerable.Range(1, REGIONS)
-        from s in Enumerable.Range(1, STAGES)
-        from g in Enumerable.Range(1, GROUPS_PER_STAGE)
-        select GroupName(r, s, g);
-
-    public static IEnumerable<string> EnemyNames => kinds.SelectMany(k => Enumerable.Range(1, TIERS).Select(t => EnemyName(k.Name, t)));
-
     /// <summary>Where a kind's sheet lives; its levels are the strengths.</summary>
     public static string SheetPath(string kind) => $"{StatProgressionSO.FOLDER}/Enemies/Enemy_{kind}";
 

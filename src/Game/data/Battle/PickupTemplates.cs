@@ -35,8 +35,6 @@ public static class PickupTemplates
         ("CoinPattern_Wave", Wave),
     };
 
-    public static IEnumerable<string> CoinPatternNames => patterns.Select(p => p.name);
-
     public static void Register()
     {
         Templates.Register(COIN, BuildCoin);

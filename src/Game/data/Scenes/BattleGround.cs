@@ -6,7 +6,6 @@ namespace Brakmoor.Data.Scenes;
 public static class BattleGround
 {
     public const float CameraSize = 8f;
-    public const float GroundLength = 40f;
 
     public static Camera BuildCamera(Vector3 position)
     {
