@@ -19,8 +19,6 @@ public sealed class UpgradeAdvisor
     private const float RUN_TO_MEMBER = 0.6f;
     /// <summary>From the first strike's start to its hit frame.</summary>
     private const float HIT_DELAY = 0.3f;
-    /// <summary>A stage this safe (its dip at most 2/3 of the HP) needs nothing more for now.</summary>
-    public const float SAFE_SCORE = 0.4f;
     private const float SCORE_CAP = 3f;
 
     /// <summary>The stats a fight reads, as plain numbers.</summary>
