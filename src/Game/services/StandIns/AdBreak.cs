@@ -18,6 +18,7 @@ public sealed class AdBreak : Component
     private float elapsed;
     private bool canClose;
     private bool closed;
+    private int shownSeconds = -1;
 
     public bool CanClose => canClose;
     public bool Rewarded => rewarded;
@@ -60,6 +61,9 @@ public sealed class AdBreak : Component
     private void ShowCountdown()
     {
         int left = (int)MathF.Ceiling(Math.Max(0f, closeAfter - elapsed));
+        // Runs every frame of the ad: the text is made only when the whole second changes.
+        if (left == shownSeconds) return;
+        shownSeconds = left;
         countdown.Text = rewarded ? $"Reward in {left}" : $"You can close this in {left}";
     }
 }
