@@ -8,7 +8,7 @@ public static class Hotkeys
 {
     public static void Poll()
     {
-        // One line per toggle, e.g.: if (Raylib.IsKeyPressed(KeyboardKey.F3)) SomeDebugView.Toggle();
+        // F1: collider outlines, to see why a jump or a hit missed.
         if (Raylib.IsKeyPressed(KeyboardKey.F1)) PhysicsDebugView.Enabled = !PhysicsDebugView.Enabled;
     }
 }
