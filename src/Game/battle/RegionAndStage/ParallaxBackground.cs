@@ -31,6 +31,7 @@ public sealed class ParallaxBackground : Component
         float p = parallaxEffect;
         float t = followingTarget!.Position.X;
         Transform.Position = new Vector3(t * p + xPos, Transform.Position.Y, 0f);
+        // Read again: a target placed under the layer has just moved with it.
         t = followingTarget.Position.X;
         if (t * (1 - p) > xPos + length) xPos += length;
     }
