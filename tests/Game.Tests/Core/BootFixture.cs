@@ -23,6 +23,14 @@ public sealed class BootFixture : IDisposable
         GameSetup.Start();
     }
 
+    /// <summary>A <c>beforeStart</c> that places <paramref name="save"/> as the save file (none when null), for a returning player.</summary>
+    public static Action<string> WithSave(string? save) => folder =>
+    {
+        if (save == null) return;
+        Directory.CreateDirectory(Path.Combine(folder, "Data"));
+        File.WriteAllText(Path.Combine(folder, "Data", "SaveFile.json"), save);
+    };
+
     public string DataFolder { get; }
     public string SaveFile => Path.Combine(DataFolder, "Data", "SaveFile.json");
     public GameManager Game => GameManager.Instance!;
@@ -39,6 +47,16 @@ public sealed class BootFixture : IDisposable
             GameLoop.Step(Frame);
         }
         return Time.UnscaledNow - start;
+    }
+
+    /// <summary>Steps until the loading screen asks for a tap.</summary>
+    public void RunToPrompt() => RunUntil(() => GameManager.Instance.Exists() && Game.CanStartGame);
+
+    /// <summary>Taps past the prompt and waits for the switch into the farming scene to finish.</summary>
+    public void EnterFarming()
+    {
+        TapScreen();
+        RunUntil(() => !Game.IsSwitchingScene);
     }
 
     /// <summary>Taps the middle of the screen and lets the tap's two frames pass.</summary>

@@ -16,15 +16,9 @@ public abstract class WorldFixture : IDisposable
     /// <summary>Boots; <paramref name="save"/> is written as the save file first, for a returning player.</summary>
     protected void StartGame(string? save = null)
     {
-        Boot = new BootFixture(beforeStart: folder =>
-        {
-            if (save == null) return;
-            Directory.CreateDirectory(Path.Combine(folder, "Data"));
-            File.WriteAllText(Path.Combine(folder, "Data", "SaveFile.json"), save);
-        });
-        Boot.RunUntil(() => GameManager.Instance.Exists() && Boot.Game.CanStartGame);
-        Boot.TapScreen();
-        Boot.RunUntil(() => !Boot.Game.IsSwitchingScene);
+        Boot = new BootFixture(BootFixture.WithSave(save));
+        Boot.RunToPrompt();
+        Boot.EnterFarming();
         Assert.Equal(nameof(SceneType.FarmingScene), SceneManager.ActiveScene.Name);
     }
 

@@ -22,20 +22,14 @@ public abstract class HudFixture : IDisposable
     /// <summary>Boots to the prompt; <paramref name="save"/> is written as the save file first.</summary>
     protected void Start(string? save = null)
     {
-        Boot = new BootFixture(beforeStart: folder =>
-        {
-            if (save == null) return;
-            Directory.CreateDirectory(Path.Combine(folder, "Data"));
-            File.WriteAllText(Path.Combine(folder, "Data", "SaveFile.json"), save);
-        });
-        Boot.RunUntil(() => GameManager.Instance.Exists() && Boot.Game.CanStartGame);
+        Boot = new BootFixture(BootFixture.WithSave(save));
+        Boot.RunToPrompt();
     }
 
     /// <summary>Taps past the prompt into the farming scene.</summary>
     protected void EnterFarming()
     {
-        Boot.TapScreen();
-        Boot.RunUntil(() => !Boot.Game.IsSwitchingScene);
+        Boot.EnterFarming();
         Assert.Equal(nameof(SceneType.FarmingScene), SceneManager.ActiveScene.Name);
     }
 

@@ -21,10 +21,8 @@ public class ScreensFixture : IDisposable
     protected ScreensFixture(bool startPlaying = false, Action<string>? beforeStart = null, IRenderBackend? backend = null)
     {
         Boot = new BootFixture(beforeStart, backend);
-        Boot.RunUntil(() => GameManager.Instance.Exists() && GameManager.Instance.CanStartGame);
-        if (!startPlaying) return;
-        Boot.TapScreen();
-        Boot.RunUntil(() => !GameManager.Instance!.IsSwitchingScene);
+        Boot.RunToPrompt();
+        if (startPlaying) Boot.EnterFarming();
     }
 
     protected static AudioManager Audio => AudioManager.Instance!;

@@ -20,7 +20,7 @@ public abstract class UpgradeScreensFixture : IDisposable
 
     protected UpgradeScreensFixture()
     {
-        Boot.RunUntil(() => GameManager.Instance.Exists() && Boot.Game.CanStartGame);
+        Boot.RunToPrompt();
         Boot.Game.preloadingCanvas.SetActive(false);
     }
 

@@ -125,14 +125,10 @@ public class GameAdsSaveTests
     {
         var save = new JObject();
         if (entry != null) save[ConsistencyAds.GAME_ADS_ID] = new JObject { ["Brakmoor.Ads.GameAdsManager"] = JToken.Parse(entry) };
-        var boot = new BootFixture(folder =>
-        {
-            Directory.CreateDirectory(Path.Combine(folder, "Data"));
-            File.WriteAllText(Path.Combine(folder, "Data", "SaveFile.json"), save.ToString());
-        });
+        var boot = new BootFixture(BootFixture.WithSave(save.ToString()));
         try
         {
-            boot.RunUntil(() => GameAdsManager.Instance.Exists() && Brakmoor.Core.GameManager.Instance.Exists() && Brakmoor.Core.GameManager.Instance!.CanStartGame);
+            boot.RunToPrompt();
             return GameAdsManager.Instance!.HasRemovedAds;
         }
         finally { boot.Dispose(); }
