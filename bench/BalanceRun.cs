@@ -56,18 +56,18 @@ public static class BalanceRun
         MapDataManager.OnResetRegion += () => deaths++;
         double goldEarned = 0;
         EconomiesManager.OnGainResource += (type, amount) => { if (type == ResourceType.Gold) goldEarned += amount; };
-        var milestones = new List<(string what, float at)>();
+        var milestones = new List<(string what, double at)>();
         void Mark(string what) { if (milestones.All(m => m.what != what)) milestones.Add((what, Time.Now)); }
 
         var spender = new Spender(new UpgradeAdvisor(), withheld);
         var wall = Stopwatch.StartNew();
-        float start = Time.Now, nextSpend = 0, nextLog = 0;
+        double start = Time.Now, nextSpend = 0, nextLog = 0;
         var map = MapDataManager.Instance!;
         var income = new Queue<double>();
         while (Time.Now - start < minutes * 60)
         {
             GameLoop.Step(frame);
-            float t = Time.Now - start;
+            double t = Time.Now - start;
             if (map.CurrentRegionLevel == 1 && map.CurrentStageLevel >= 2) Mark("stage 2");
             if (map.CurrentRegionLevel == 1 && map.CurrentStageLevel >= 5) Mark("stage 5");
             if (map.CurrentRegionLevel >= 2) Mark("region 2");
@@ -101,9 +101,9 @@ public static class BalanceRun
     private static string Key(string name) => name.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant();
     private static string Key(string kind, Stat stat) => Key(kind + ":" + StatName.GetStatName(stat));
 
-    private static string Minutes(float seconds) => $"{seconds / 60:F1} min";
+    private static string Minutes(double seconds) => $"{seconds / 60:F1} min";
 
-    private static string Line(float t, int deaths)
+    private static string Line(double t, int deaths)
     {
         var map = MapDataManager.Instance!;
         var growth = GrowthManager.Instance!;

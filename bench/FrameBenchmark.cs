@@ -23,7 +23,7 @@ public class FrameBenchmark
         public float Phase;
 
         protected override void Update()
-            => Transform.LocalPosition = Home + new Vector3(MathF.Sin(Time.Now * 3f + Phase) * 0.25f, 0f, 0f);
+            => Transform.LocalPosition = Home + new Vector3(MathF.Sin((float)Time.Now * 3f + Phase) * 0.25f, 0f, 0f);
     }
 
     [GlobalSetup]

@@ -10,9 +10,9 @@ public static class Async
     private sealed class Wait
     {
         public readonly TaskCompletionSource Completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        public float DueTime;
+        public double DueTime;
         public bool Unscaled;
-        public int AfterFrame;
+        public long AfterFrame;
         public Func<bool>? Condition;
         public CancellationToken Token;
         public CancellationTokenRegistration Registration;
@@ -35,16 +35,16 @@ public static class Async
 
     /// <summary>Resumes on the next frame.</summary>
     public static Task NextFrame(CancellationToken token = default)
-        => Add(new Wait { AfterFrame = Time.FrameCount, DueTime = float.NegativeInfinity }, token);
+        => Add(new Wait { AfterFrame = Time.FrameCount, DueTime = double.NegativeInfinity }, token);
 
     /// <summary>Resumes on the first frame (this one's routines phase or later) where <paramref name="condition"/> holds.</summary>
     public static Task WaitUntil(Func<bool> condition, CancellationToken token = default)
-        => Add(new Wait { Condition = condition, AfterFrame = int.MinValue, DueTime = float.NegativeInfinity }, token);
+        => Add(new Wait { Condition = condition, AfterFrame = long.MinValue, DueTime = double.NegativeInfinity }, token);
 
     /// <summary>Like <see cref="WaitUntil"/> but gives up after <paramref name="timeoutSeconds"/> of unscaled time; true if the condition held.</summary>
     public static async Task<bool> WaitUntil(Func<bool> condition, float timeoutSeconds, CancellationToken token = default)
     {
-        float end = Time.UnscaledNow + timeoutSeconds;
+        double end = Time.UnscaledNow + timeoutSeconds;
         bool timedOut = false;
         await WaitUntil(() =>
         {
@@ -69,8 +69,8 @@ public static class Async
     internal static void Tick()
     {
         if (waits.Count == 0) return;
-        int frame = Time.FrameCount;
-        float now = Time.Now, unscaledNow = Time.UnscaledNow;
+        long frame = Time.FrameCount;
+        double now = Time.Now, unscaledNow = Time.UnscaledNow;
         for (int i = 0; i < waits.Count; i++)
         {
             var w = waits[i];

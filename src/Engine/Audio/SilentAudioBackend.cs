@@ -12,13 +12,13 @@ public sealed class SilentAudioBackend : IAudioBackend
         public AudioClip Clip;
         public float Gain;
         public bool Loop;
-        public float Start;
+        public double Start;
     }
 
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> finished = new();
     private int nextVoice;
-    private float pausedAt = -1f;
+    private double pausedAt = -1d;
 
     /// <summary>Voices started and not yet stopped or played through.</summary>
     public int PlayingCount
@@ -52,8 +52,8 @@ public sealed class SilentAudioBackend : IAudioBackend
         // A voice that stops looping plays on to the end of the pass it is in, as a device would.
         if (v.Loop && !loop && v.Clip.Length > 0f)
         {
-            float elapsed = Time.UnscaledNow - v.Start;
-            v.Start += MathF.Floor(elapsed / v.Clip.Length) * v.Clip.Length;
+            double elapsed = Time.UnscaledNow - v.Start;
+            v.Start += Math.Floor(elapsed / v.Clip.Length) * v.Clip.Length;
         }
         v.Loop = loop;
         voices[voice] = v;
@@ -64,8 +64,8 @@ public sealed class SilentAudioBackend : IAudioBackend
         if (paused == pausedAt >= 0f) return;
         if (paused) { pausedAt = Time.UnscaledNow; return; }
         // Frames run during a pause do not count against the voices.
-        float held = Time.UnscaledNow - pausedAt;
-        pausedAt = -1f;
+        double held = Time.UnscaledNow - pausedAt;
+        pausedAt = -1d;
         foreach (int id in voices.Keys.ToArray())
         {
             var v = voices[id];

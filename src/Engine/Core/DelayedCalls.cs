@@ -7,7 +7,7 @@ internal static class DelayedCalls
     {
         public Component Owner;
         public Action Method;
-        public float DueTime;
+        public double DueTime;
     }
 
     private static readonly List<Call> calls = new();
@@ -25,7 +25,7 @@ internal static class DelayedCalls
     internal static void RunDue()
     {
         if (calls.Count == 0) return;
-        float now = Time.Now;
+        double now = Time.Now;
         for (int i = 0; i < calls.Count; i++)
             if (calls[i].DueTime <= now) { due.Add(calls[i]); calls.RemoveAt(i); i--; }
         for (int i = 0; i < due.Count; i++)

@@ -6,7 +6,7 @@ internal static class Destruction
     private struct Pending
     {
         public EngineObject Target;
-        public float DueTime;
+        public double DueTime;
     }
 
     private static readonly List<Pending> pending = new();
@@ -20,7 +20,7 @@ internal static class Destruction
     internal static void FlushDue()
     {
         if (pending.Count == 0) return;
-        float now = Time.Now;
+        double now = Time.Now;
         for (int i = 0; i < pending.Count; i++)
         {
             if (pending[i].DueTime <= now) { due.Add(pending[i].Target); pending.RemoveAt(i); i--; }

@@ -31,7 +31,7 @@ public abstract class Tween
     private List<CancellationTokenRegistration>? registrations;
 
     internal Sequence? Parent;
-    internal readonly int CreatedFrame;
+    internal readonly long CreatedFrame;
     internal bool Fresh = true;
     internal double Elapsed;
     internal double duration;

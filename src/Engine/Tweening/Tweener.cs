@@ -20,7 +20,7 @@ public static class Tweener
 
     internal static void Update()
     {
-        int frame = Time.FrameCount;
+        long frame = Time.FrameCount;
         double scaled = Time.DeltaTime, unscaled = Time.UnscaledDeltaTime;
         // Tweens made by callbacks during this pass are appended and start in it too.
         for (int i = 0; i < running.Count; i++)

@@ -6,7 +6,7 @@ public class DelayedCallAndLookupTests
 
     private sealed class Chime : Component
     {
-        public readonly List<float> Rang = new();
+        public readonly List<double> Rang = new();
         public void Ring() => Rang.Add(Time.Now);
     }
 

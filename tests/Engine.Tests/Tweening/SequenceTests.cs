@@ -11,7 +11,7 @@ public class SequenceTests
     [Fact]
     public void Append_join_interval_and_callbacks_run_in_timeline_order()
     {
-        var log = new List<(string what, int frame)>();
+        var log = new List<(string what, long frame)>();
         void Mark(string what) => log.Add((what, Time.FrameCount));
         float a = 0, b = 0, c = 0;
 
@@ -27,7 +27,7 @@ public class SequenceTests
 
         Assert.Equal(1.25f, seq.Duration, 5);
         Frames(100);
-        Assert.Equal(new[] { ("begin", 1), ("b", 15), ("a", 30), ("cb1", 30), ("cb2", 45), ("c", 75), ("done", 75) }, log);
+        Assert.Equal(new[] { ("begin", 1L), ("b", 15), ("a", 30), ("cb1", 30), ("cb2", 45), ("c", 75), ("done", 75) }, log);
         Assert.Equal((1f, 1f, 1f), (a, b, c));
         Assert.Equal(0, Tweener.ActiveCount);
     }

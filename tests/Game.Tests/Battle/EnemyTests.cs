@@ -13,9 +13,9 @@ public sealed class EnemyTests : BattleFixture
 {
     private static readonly (Stat, float)[] Sturdy = { (Stat.HP, 100000f), (Stat.Attack, 0f) };
 
-    private List<float> StrikesOn(Health health)
+    private List<double> StrikesOn(Health health)
     {
-        var times = new List<float>();
+        var times = new List<double>();
         health.OnTakeDamage += (_, _) => times.Add(Time.Now);
         health.OnAvoidAttack += () => times.Add(Time.Now);
         return times;

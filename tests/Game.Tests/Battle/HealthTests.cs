@@ -183,7 +183,7 @@ public class HealthTests : CombatFixture
     {
         var health = Fighter("enemy", (Stat.HP, 100), (Stat.HPRecovery, 2));
         health.TakeDamage(5f); // before start: 95
-        var heals = new List<(float at, float hp)>();
+        var heals = new List<(double at, float hp)>();
         health.OnHeal += () => heals.Add((Time.Now, health.CurrentHP));
 
         GameLoop.Run(3.5f);

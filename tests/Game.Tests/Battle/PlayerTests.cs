@@ -105,7 +105,7 @@ public sealed class PlayerTests : BattleFixture
         PlayerStats(SturdyWith(attackSpeed));
         var player = SpawnPlayer();
         var enemy = SpawnEnemy("Enemy_Skeleton_3", 3f);
-        var hits = new List<float>();
+        var hits = new List<double>();
         enemy.Health.OnTakeDamage += (_, _) => hits.Add(Time.Now);
         enemy.Health.OnAvoidAttack += () => hits.Add(Time.Now);
 
@@ -173,7 +173,7 @@ public sealed class PlayerTests : BattleFixture
         PlayerStats(SturdyWith(0f));
         var player = SpawnPlayer();
         var enemy = SpawnEnemy("Enemy_Skeleton_3", 3f);
-        var hits = new List<float>();
+        var hits = new List<double>();
         enemy.Health.OnTakeDamage += (_, _) => hits.Add(Time.Now);
         enemy.Health.OnAvoidAttack += () => hits.Add(Time.Now);
         StepUntil(() => hits.Count == 1);
@@ -192,7 +192,7 @@ public sealed class PlayerTests : BattleFixture
         Tap();
         Step();
         Assert.Equal((index + 1) % 3, player.AttackState.AttackIndex);
-        float tappedAt = Time.Now;
+        double tappedAt = Time.Now;
         StepUntil(() => hits.Count == 2);
         Assert.InRange(hits[1] - tappedAt, 0f, 0.2f);
         StepUntil(() => hits.Count == 3);

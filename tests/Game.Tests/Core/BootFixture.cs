@@ -40,13 +40,13 @@ public sealed class BootFixture : IDisposable
     /// <summary>Steps until the condition holds; fails after <paramref name="limit"/> seconds.</summary>
     public float RunUntil(Func<bool> condition, float limit = 30f)
     {
-        float start = Time.UnscaledNow;
+        double start = Time.UnscaledNow;
         while (!condition())
         {
             if (Time.UnscaledNow - start > limit) throw new TimeoutException($"Condition not met within {limit} s.");
             GameLoop.Step(Frame);
         }
-        return Time.UnscaledNow - start;
+        return (float)(Time.UnscaledNow - start);
     }
 
     /// <summary>Steps until the loading screen asks for a tap.</summary>

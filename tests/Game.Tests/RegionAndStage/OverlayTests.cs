@@ -40,7 +40,7 @@ public class OverlayTests : WorldFixture
         foreach (var health in generator.CurrentEnemyGroup!.GetComponentsInChildren<Health>()) health.TakeDamage(1e9f);
         var group = generator.CurrentEnemyGroup;
         Boot.RunUntil(() => generator.CurrentEnemyGroup != group, 2f);
-        float cleared = Time.Now;
+        double cleared = Time.Now;
 
         Boot.RunUntil(() => Bar.Value >= 1f, 0.6f);
         Assert.InRange(Time.Now - cleared, 0.45f, 0.55f);

@@ -93,7 +93,7 @@ public class AudioManagerTests : ScreensFixture
         try
         {
             var sounds = new List<string>();
-            float start = Time.UnscaledNow;
+            double start = Time.UnscaledNow;
             while (heard.Count == 0 && Time.UnscaledNow - start < 20f) sounds.AddRange(SoundsOf(() => GameLoop.Step(Frame)));
             Assert.NotEmpty(heard);
             Assert.Contains(SoundCatalogue.CoinPickup, sounds);
@@ -111,7 +111,7 @@ public class AudioManagerTests : ScreensFixture
         box.Setup(1, 1);
         var sounds = new List<string>();
         sounds.AddRange(SoundsOf(() => Tap(new Vector2(540, 1100))));
-        float start = Time.UnscaledNow;
+        double start = Time.UnscaledNow;
         while (!box.HasUnlocked && Time.UnscaledNow - start < 2f) sounds.AddRange(SoundsOf(() => GameLoop.Step(Frame)));
         Assert.True(box.HasUnlocked);
         Assert.Contains(SoundCatalogue.RandomBoxOpen, sounds);

@@ -186,8 +186,8 @@ public class EnhanceTabTests : UpgradeScreensFixture
         Restore(60);
         var tab = Open<EnhanceTab>();
         var slot = SlotOf(tab, Stat.HP);
-        var levels = new List<(float at, int level)>();
-        float start = Time.Now;
+        var levels = new List<(double at, int level)>();
+        double start = Time.Now;
         void Record(EnhanceSO e) { if (e == slot.EnhanceSO) levels.Add((Time.Now - start, Enhances.GetEnhanceLevel(e))); }
         Enhances.OnUpgradeEnhance += Record;
         try

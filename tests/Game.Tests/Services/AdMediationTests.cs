@@ -133,7 +133,7 @@ public sealed class AdMediationTests : ServiceWorld
         network.FailNextInterstitialLoads = 3;
         ads = new MAXService("ios-b", "and-b", "ios-i", "and-i", "ios-r", "and-r");
         ads.Setup(Note("opened"), Note("closed"));
-        var requestTimes = new List<float>();
+        var requestTimes = new List<double>();
         int seen = 0;
         RunUntil(() =>
         {
@@ -142,7 +142,7 @@ public sealed class AdMediationTests : ServiceWorld
         });
         Assert.Equal(4, requestTimes.Count);
         var waits = requestTimes.Zip(requestTimes.Skip(1), (a, b) => b - a - network.LoadSeconds).ToArray();
-        Assert.Equal(new[] { 2f, 4f, 8f }, waits.Select(w => MathF.Round(w, 1)));
+        Assert.Equal(new[] { 2d, 4d, 8d }, waits.Select(w => Math.Round(w, 1)));
         Assert.Equal(0, ads.InterstitialRetryAttempt);
         Assert.Equal(4, AnalyticsEvents("fullads_request").Count);
 
@@ -150,7 +150,7 @@ public sealed class AdMediationTests : ServiceWorld
         ads.ShowInterstitial(ISPlacement.idle, null);
         network.FailNextInterstitialLoads = 1;
         Run(3.1f);
-        float closedAt = Time.Now;
+        double closedAt = Time.Now;
         network.Showing!.Close();
         Step();
         RunUntil(() => network.InterstitialLoadRequests == 6);

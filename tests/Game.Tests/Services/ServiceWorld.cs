@@ -62,13 +62,13 @@ public class ServiceWorld : IDisposable
 
     public float RunUntil(Func<bool> condition, float limit = 30f)
     {
-        float start = Time.UnscaledNow;
+        double start = Time.UnscaledNow;
         while (!condition())
         {
             if (Time.UnscaledNow - start > limit) throw new TimeoutException($"Condition not met within {limit} s.");
             GameLoop.Step(Frame);
         }
-        return Time.UnscaledNow - start;
+        return (float)(Time.UnscaledNow - start);
     }
 
     public static List<JObject> AnalyticsEvents(string? name = null)
