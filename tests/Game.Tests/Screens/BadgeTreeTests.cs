@@ -27,7 +27,7 @@ public class BadgeTreeTests
 
     private T Badge<T>(string name, params NotificationButton_Base[] children) where T : NotificationButton_Base, new()
     {
-        var button = UiFactory.Rect(name, canvas, Vector2.Zero, Vector2.Zero, new Vector2(200, 100));
+        var button = UiFactory.Rect(name, canvas, anchor: Vector2.Zero, position: Vector2.Zero, size: new Vector2(200, 100));
         var badge = NotificationBadges.Attach<T>(button, children);
         raised[badge] = 0;
         badge.OnNotificationUpdated += () => raised[badge]++;

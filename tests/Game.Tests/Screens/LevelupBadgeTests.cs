@@ -16,7 +16,7 @@ public class LevelupBadgeTests : HudFixture
     {
         Start(save);
         var canvas = Canvas.Create("TestCanvas").RectTransform;
-        var button = UiFactory.Rect("Button", canvas, Vector2.Zero, Vector2.Zero, new Vector2(200, 100));
+        var button = UiFactory.Rect("Button", canvas, anchor: Vector2.Zero, position: Vector2.Zero, size: new Vector2(200, 100));
         badge = NotificationBadges.Attach<NotificationButton_Levelup>(button);
         badge.OnNotificationUpdated += () => raised++;
         Run(Frame);

@@ -38,7 +38,7 @@ public class TooltipSpawnerTests
         });
         var canvas = Canvas.Create("Canvas", 70);
         // In the lower-left quarter of the screen.
-        var rect = UiFactory.Rect("Spawner", canvas.Transform, Vector2.Zero, new Vector2(200, 1400), new Vector2(100, 100));
+        var rect = UiFactory.Rect("Spawner", canvas.Transform, anchor: Vector2.Zero, position: new Vector2(200, 1400), size: new Vector2(100, 100));
         UiFactory.Image(rect, null, Color.Black, raycastTarget: true);
         spawner = rect.GameObject.AddComponent<CornerSpawner>();
         spawner.tooltipPrefab = "Tooltip";

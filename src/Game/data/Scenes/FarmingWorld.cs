@@ -55,7 +55,7 @@ public static class FarmingWorld
         group.Interactable = false;
         group.Alpha = 0f;
 
-        var text = UiFactory.Rect("RiseAgainText", cover, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(1000, 200));
+        var text = UiFactory.Rect("RiseAgainText", cover, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -80), size: new Vector2(1000, 200));
         UiFactory.Label(text, RISE_AGAIN_TEXT, 64, Color.FromHex("#ffd86b"));
         text.GameObject.SetActive(false);
         return (group, text.GameObject);

@@ -23,36 +23,36 @@ public static class LoadingScreen
         Layer(root, "Sky", region.Sky, scale, 0);
         Layer(root, "Hills", region.Hills, scale, 280);
         Layer(root, "Trees", region.Trees, scale, 180);
-        var ground = UiFactory.Rect("Ground", root, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(Screen.Width, 190), new Vector2(0.5f, 1f));
+        var ground = UiFactory.Rect("Ground", root, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, 0), size: new Vector2(Screen.Width, 190), pivot: new Vector2(0.5f, 1f));
         UiFactory.Image(ground, null, Color.FromHex("#5a3b28"));
 
         var hero = GameArt.Hero.Idle[0];
-        var heroRect = UiFactory.Rect("Hero", root, new Vector2(0.5f, 1f), new Vector2(0, -190),
-            new Vector2(hero.Rect.Width * 8, hero.Rect.Height * 8), new Vector2(0.5f, 1f));
+        var heroRect = UiFactory.Rect("Hero", root, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -190),
+            size: new Vector2(hero.Rect.Width * 8, hero.Rect.Height * 8), pivot: new Vector2(0.5f, 1f));
         UiFactory.Image(heroRect, hero);
 
         // The title at twice the scenery's scale: the one big thing on the screen.
         var logo = GameArt.Ui.Logo;
         const int logoScale = scale * 2;
-        var logoRect = UiFactory.Rect("Title", root, new Vector2(0.5f, 0f), new Vector2(0, 320),
-            new Vector2(logo.Rect.Width * logoScale, logo.Rect.Height * logoScale));
+        var logoRect = UiFactory.Rect("Title", root, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, 320),
+            size: new Vector2(logo.Rect.Width * logoScale, logo.Rect.Height * logoScale));
         UiFactory.Image(logoRect, logo);
-        var subtitle = UiFactory.Rect("Subtitle", root, new Vector2(0.5f, 0f), new Vector2(0, 320 + logo.Rect.Height * logoScale / 2f + 60), new Vector2(1000, 60));
+        var subtitle = UiFactory.Rect("Subtitle", root, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, 320 + logo.Rect.Height * logoScale / 2f + 60), size: new Vector2(1000, 60));
         UiFactory.Label(subtitle, "An idle adventure", 40, Color.FromHex("#1d2b53"));
 
-        var barRect = UiFactory.Rect("LoadingBar", root, new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(760, 64));
+        var barRect = UiFactory.Rect("LoadingBar", root, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -480), size: new Vector2(760, 64));
         var bar = UiFactory.Bar(barRect, GameArt.Ui.BarFillYellow);
         bar.MinValue = 0;
         bar.MaxValue = 1;
 
         // On a dark plate, so the pulsing prompt reads over the light trees; only the words pulse.
-        var promptRect = UiFactory.Rect("TapToContinue", root, new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(620, 112));
+        var promptRect = UiFactory.Rect("TapToContinue", root, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -480), size: new Vector2(620, 112));
         UiFactory.Image(promptRect, GameArt.Ui.Panel, sliced: true);
         var promptText = UiFactory.Fill("Text", promptRect);
         UiFactory.Label(promptText, "Tap to continue", 60, Color.White);
         promptText.GameObject.AddComponent<PulseAlpha>();
 
-        var versionRect = UiFactory.Rect("Version", root, new Vector2(1f, 1f), new Vector2(-24, -24), new Vector2(400, 30), new Vector2(1f, 1f));
+        var versionRect = UiFactory.Rect("Version", root, anchor: new Vector2(1f, 1f), position: new Vector2(-24, -24), size: new Vector2(400, 30), pivot: new Vector2(1f, 1f));
         UiFactory.Label(versionRect, "v" + Application.Version, 30, Color.FromHex("#f0e6d2"), TextAnchor.LowerRight);
 
         // A tap anywhere on the loading screen is the start; the background takes it.
@@ -70,7 +70,7 @@ public static class LoadingScreen
     private static void Layer(Transform root, string name, Sprite sprite, int scale, float bottomOffset)
     {
         var size = new Vector2(sprite.Rect.Width * scale, sprite.Rect.Height * scale);
-        var rect = UiFactory.Rect(name, root, new Vector2(0.5f, 1f), new Vector2(0, -bottomOffset), size, new Vector2(0.5f, 1f));
+        var rect = UiFactory.Rect(name, root, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -bottomOffset), size: size, pivot: new Vector2(0.5f, 1f));
         UiFactory.Image(rect, sprite);
     }
 }

@@ -29,7 +29,7 @@ public static class EnhanceTabScreen
         tab.closeMainTabButton = CloseButton(page);
         Title(page, GameArt.Icons.TabEnhance, "ENHANCE");
 
-        var balance = UiFactory.Rect("GoldBalance", page, new Vector2(1, 0), new Vector2(-108, 4), new Vector2(380, 80), new Vector2(1, 0));
+        var balance = UiFactory.Rect("GoldBalance", page, anchor: new Vector2(1, 0), position: new Vector2(-108, 4), size: new Vector2(380, 80), pivot: new Vector2(1, 0));
         UiFactory.Image(balance, GameArt.Ui.BarFrame, sliced: true);
         UiFactory.Image(Box("GoldIcon", balance, 16, 8, 64, 64), GameArt.Icons.Gold);
         tab.goldBalance = UiFactory.Label(Box("GoldText", balance, 92, 4, 268, 72), "", 50, Gold, TextAnchor.MiddleRight);

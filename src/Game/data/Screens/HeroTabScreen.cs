@@ -43,7 +43,7 @@ public static class HeroTabScreen
         tab.levelProgressText = UiFactory.Label(UiFactory.Fill("LevelProgressText", barText), "", 30, Color.White, TextAnchor.MiddleLeft);
         tab.levelProgressPercentText = UiFactory.Label(UiFactory.Fill("LevelProgressPercentText", barText), "", 30, Color.White, TextAnchor.MiddleRight);
 
-        var levelup = UiFactory.Rect("LevelupButton", page, new Vector2(1, 0), new Vector2(0, 100), new Vector2(292, 96), new Vector2(1, 0));
+        var levelup = UiFactory.Rect("LevelupButton", page, anchor: new Vector2(1, 0), position: new Vector2(0, 100), size: new Vector2(292, 96), pivot: new Vector2(1, 0));
         tab.availableButtonBG = GameArt.Ui.ButtonGreen;
         tab.unavailableButtonBG = GameArt.Ui.ButtonDisabled;
         tab.levelupButton = SpriteButton(levelup, GameArt.Ui.ButtonDisabled, "LEVEL UP");

@@ -26,7 +26,7 @@ public static class NotificationBadges
     public static T Attach<T>(RectTransform button, params NotificationButton_Base[] children) where T : NotificationButton_Base, new()
     {
         float size = MarkArtSize * UiArt.PixelScale;
-        var markRect = UiFactory.Rect("NotiMark", button, new Vector2(1f, 0f), new Vector2(-6, 6), new Vector2(size, size), new Vector2(1f, 0f));
+        var markRect = UiFactory.Rect("NotiMark", button, anchor: new Vector2(1f, 0f), position: new Vector2(-6, 6), size: new Vector2(size, size), pivot: new Vector2(1f, 0f));
         UiFactory.Image(markRect, Mark);
         // It breathes while shown, so a lit badge catches the eye without a sound.
         markRect.GameObject.AddComponent<PulseAlpha>().MinAlpha = 0.55f;

@@ -46,17 +46,17 @@ public static class PopupScreens
         var content = UiFactory.Fill("Content", root);
         var background = UiFactory.Image(UiFactory.Fill("Background", content), null, Dim, raycastTarget: true);
 
-        var window = UiFactory.Rect("Window", content, new Vector2(0.5f, 0.5f), Vector2.Zero, windowSize);
+        var window = UiFactory.Rect("Window", content, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero, size: windowSize);
         // The window takes its own taps, so only a tap beside it reaches the background.
         UiFactory.Image(window, GameArt.Ui.PanelLight, sliced: true, raycastTarget: true);
-        var banner = UiFactory.Rect("Banner", window, new Vector2(0.5f, 0f), new Vector2(0, -BannerHeight / 2), new Vector2(windowSize.X - 120, BannerHeight), new Vector2(0.5f, 0f));
+        var banner = UiFactory.Rect("Banner", window, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, -BannerHeight / 2), size: new Vector2(windowSize.X - 120, BannerHeight), pivot: new Vector2(0.5f, 0f));
         UiFactory.Image(banner, GameArt.Ui.Panel, sliced: true);
         UiFactory.Label(UiFactory.Fill("Title", banner), title, 60, Title);
-        var close = UiFactory.Rect("CloseButton", window, new Vector2(1f, 0f), new Vector2(30, -40), new Vector2(110, 110), new Vector2(1f, 0f));
+        var close = UiFactory.Rect("CloseButton", window, anchor: new Vector2(1f, 0f), position: new Vector2(30, -40), size: new Vector2(110, 110), pivot: new Vector2(1f, 0f));
         var closeButton = UiFactory.Button(close, GameArt.Ui.ButtonRed, "");
-        UiFactory.Image(UiFactory.Rect("Icon", close, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(64, 64)), GameArt.Icons.Close);
+        UiFactory.Image(UiFactory.Rect("Icon", close, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4), size: new Vector2(64, 64)), GameArt.Icons.Close);
 
-        var body = UiFactory.Rect("Body", window, new Vector2(0.5f, 0f), new Vector2(0, BannerHeight / 2 + 30), new Vector2(windowSize.X - 80, windowSize.Y - BannerHeight / 2 - 60), new Vector2(0.5f, 0f));
+        var body = UiFactory.Rect("Body", window, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, BannerHeight / 2 + 30), size: new Vector2(windowSize.X - 80, windowSize.Y - BannerHeight / 2 - 60), pivot: new Vector2(0.5f, 0f));
 
         var popup = root.GameObject.AddComponent<T>();
         popup.content = content.GameObject;
@@ -70,7 +70,7 @@ public static class PopupScreens
     {
         var (popup, body) = Create<Popup_CharacterInfo>(layer, nameof(Popup_CharacterInfo), "CHARACTER", new Vector2(900, 1100));
 
-        var level = UiFactory.Rect("Level", body, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(400, 90), new Vector2(0.5f, 0f));
+        var level = UiFactory.Rect("Level", body, anchor: new Vector2(0.5f, 0f), position: Vector2.Zero, size: new Vector2(400, 90), pivot: new Vector2(0.5f, 0f));
         UiFactory.Image(level, GameArt.Ui.ButtonBlue, sliced: true);
         popup.levelValue = UiFactory.Label(UiFactory.Fill("LevelValue", level), "", 60, Color.White);
 
@@ -91,21 +91,21 @@ public static class PopupScreens
     private static (Label Name, Label Value) StatRow(RectTransform body, int index, Sprite icon)
     {
         const float top = 120, height = 104;
-        var row = UiFactory.Rect("StatRow" + index, body, new Vector2(0.5f, 0f), new Vector2(0, top + index * height), new Vector2(body.SizeDelta.X, height - 8), new Vector2(0.5f, 0f));
+        var row = UiFactory.Rect("StatRow" + index, body, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, top + index * height), size: new Vector2(body.SizeDelta.X, height - 8), pivot: new Vector2(0.5f, 0f));
         if (index % 2 == 0) UiFactory.Image(row, null, new Color(0.36f, 0.24f, 0.16f, 0.14f));
-        UiFactory.Image(UiFactory.Rect("Icon", row, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(64, 64), new Vector2(0f, 0.5f)), icon);
-        var name = UiFactory.Label(UiFactory.Rect("Name", row, new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(400, 60), new Vector2(0f, 0.5f)), "", 40, Ink, TextAnchor.MiddleLeft);
-        var value = UiFactory.Label(UiFactory.Rect("Value", row, new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(300, 60), new Vector2(1f, 0.5f)), "", 40, Ink, TextAnchor.MiddleRight);
+        UiFactory.Image(UiFactory.Rect("Icon", row, anchor: new Vector2(0f, 0.5f), position: new Vector2(20, 0), size: new Vector2(64, 64), pivot: new Vector2(0f, 0.5f)), icon);
+        var name = UiFactory.Label(UiFactory.Rect("Name", row, anchor: new Vector2(0f, 0.5f), position: new Vector2(110, 0), size: new Vector2(400, 60), pivot: new Vector2(0f, 0.5f)), "", 40, Ink, TextAnchor.MiddleLeft);
+        var value = UiFactory.Label(UiFactory.Rect("Value", row, anchor: new Vector2(1f, 0.5f), position: new Vector2(-24, 0), size: new Vector2(300, 60), pivot: new Vector2(1f, 0.5f)), "", 40, Ink, TextAnchor.MiddleRight);
         return (name, value);
     }
 
     private static Popup_Login BuildLogin(Transform layer, Button? openButton)
     {
         var (popup, body) = Create<Popup_Login>(layer, nameof(Popup_Login), "ACCOUNT", new Vector2(860, 580), openButton);
-        var text = UiFactory.Rect("Text", body, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(body.SizeDelta.X - 40, 200), new Vector2(0.5f, 0f));
+        var text = UiFactory.Rect("Text", body, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, 20), size: new Vector2(body.SizeDelta.X - 40, 200), pivot: new Vector2(0.5f, 0f));
         var label = UiFactory.Label(text, "Sign in with your Google account.", 40, Ink);
         label.WordWrap = true;
-        var button = UiFactory.Rect("GoogleSignInButton", body, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(600, 130), new Vector2(0.5f, 1f));
+        var button = UiFactory.Rect("GoogleSignInButton", body, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -10), size: new Vector2(600, 130), pivot: new Vector2(0.5f, 1f));
         popup.googleSignInButton = UiFactory.Button(button, GameArt.Ui.ButtonGreen, "Sign in", 50);
         return popup;
     }
@@ -113,7 +113,7 @@ public static class PopupScreens
     private static Popup_StageSelection BuildStageSelection(Transform layer)
     {
         var (popup, body) = Create<Popup_StageSelection>(layer, nameof(Popup_StageSelection), "STAGES", new Vector2(860, 560));
-        var text = UiFactory.Rect("Text", body, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(body.SizeDelta.X - 40, 240));
+        var text = UiFactory.Rect("Text", body, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero, size: new Vector2(body.SizeDelta.X - 40, 240));
         var label = UiFactory.Label(text, "Clear every stage of a region to travel on to the next.", 40, Ink);
         label.WordWrap = true;
         return popup;
@@ -122,7 +122,7 @@ public static class PopupScreens
     private static Popup_SelectLanguage BuildSelectLanguage(Transform layer, Button? openButton)
     {
         var (popup, body) = Create<Popup_SelectLanguage>(layer, nameof(Popup_SelectLanguage), "LANGUAGE", new Vector2(860, 560), openButton);
-        var english = UiFactory.Rect("English", body, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 130));
+        var english = UiFactory.Rect("English", body, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero, size: new Vector2(600, 130));
         UiFactory.Image(english, GameArt.Ui.ButtonGreen, sliced: true);
         UiFactory.Label(UiFactory.Fill("Caption", english), "English", 50, Color.White);
         return popup;

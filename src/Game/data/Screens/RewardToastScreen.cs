@@ -15,8 +15,8 @@ public static class RewardToastScreen
     public static ResourceCollectingPopupGroup Build()
     {
         var canvas = Canvas.Create("ToastCanvas", ConsistencyScene.ToastOrder);
-        var root = UiFactory.Rect("ResourceCollectingPopupGroup", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0, ToastTop),
-            new Vector2(360, 0), new Vector2(0.5f, 0f));
+        var root = UiFactory.Rect("ResourceCollectingPopupGroup", canvas.Transform, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, ToastTop),
+            size: new Vector2(360, 0), pivot: new Vector2(0.5f, 0f));
         var group = root.GameObject.AddComponent<CanvasGroup>();
         // It only shows: taps go through it to the battle.
         group.Interactable = false;
@@ -40,11 +40,11 @@ public static class RewardToastScreen
 
     private static (GameObject Panel, Label Text) Line(RectTransform root, string name, Sprite icon, Color ink)
     {
-        var panel = UiFactory.Rect(name + "Panel", root, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(360, 80));
+        var panel = UiFactory.Rect(name + "Panel", root, anchor: new Vector2(0.5f, 0f), position: Vector2.Zero, size: new Vector2(360, 80));
         UiFactory.Image(panel, GameArt.Ui.Panel, sliced: true);
-        var iconRect = UiFactory.Rect("Icon", panel, new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(64, 64), new Vector2(0f, 0.5f));
+        var iconRect = UiFactory.Rect("Icon", panel, anchor: new Vector2(0f, 0.5f), position: new Vector2(28, 0), size: new Vector2(64, 64), pivot: new Vector2(0f, 0.5f));
         UiFactory.Image(iconRect, icon);
-        var text = UiFactory.Rect("Text", panel, new Vector2(0f, 0.5f), new Vector2(108, 0), new Vector2(230, 60), new Vector2(0f, 0.5f));
+        var text = UiFactory.Rect("Text", panel, anchor: new Vector2(0f, 0.5f), position: new Vector2(108, 0), size: new Vector2(230, 60), pivot: new Vector2(0f, 0.5f));
         var label = UiFactory.Label(text, "", 50, ink, TextAnchor.MiddleLeft);
         panel.GameObject.SetActive(false);
         return (panel.GameObject, label);

@@ -93,7 +93,7 @@ public static class ShopTabScreen
         var image = UiFactory.Image(rect, GameArt.Ui.TabUnselected, sliced: true, raycastTarget: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        UiFactory.Label(UiFactory.Rect("Caption", rect, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(width, 60)), caption, 40, Color.White);
+        UiFactory.Label(UiFactory.Rect("Caption", rect, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4), size: new Vector2(width, 60)), caption, 40, Color.White);
         var switching = rect.GameObject.AddComponent<ShopSwitchingButton>();
         switching.tabType = type;
         switching.tabContent = content.GameObject;
@@ -111,16 +111,16 @@ public static class ShopTabScreen
         var button = row.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
 
-        var frame = UiFactory.Rect("IconFrame", row, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(112, 112), new Vector2(0, 0.5f));
+        var frame = UiFactory.Rect("IconFrame", row, anchor: new Vector2(0, 0.5f), position: new Vector2(22, 0), size: new Vector2(112, 112), pivot: new Vector2(0, 0.5f));
         UiFactory.Image(frame, GameArt.Ui.BarFrame, sliced: true);
-        UiFactory.Image(UiFactory.Rect("Icon", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80)), icon);
+        UiFactory.Image(UiFactory.Rect("Icon", frame, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero, size: new Vector2(80, 80)), icon);
         UiFactory.Label(Box("Title", row, 156, 18, 520, 60), title, 50, Gold, TextAnchor.MiddleLeft);
         var sub = UiFactory.Label(Box("Line", row, 156, 80, 560, 50), line, 30, Cream, TextAnchor.MiddleLeft);
         sub.WordWrap = false;
 
-        var call = UiFactory.Rect("Action", row, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(220, 96), new Vector2(1, 0.5f));
+        var call = UiFactory.Rect("Action", row, anchor: new Vector2(1, 0.5f), position: new Vector2(-22, 0), size: new Vector2(220, 96), pivot: new Vector2(1, 0.5f));
         UiFactory.Image(call, actionBackground, sliced: true);
-        UiFactory.Label(UiFactory.Rect("Caption", call, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(220, 60)), action, 40, Color.White);
+        UiFactory.Label(UiFactory.Rect("Caption", call, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4), size: new Vector2(220, 60)), action, 40, Color.White);
         return button;
     }
 
@@ -130,9 +130,9 @@ public static class ShopTabScreen
             "No ad breaks, instant video rewards", "BUY", GameArt.Ui.ButtonGreen);
         // A red cross on the video icon: no more videos.
         var icon = (RectTransform)button.Transform.Find("IconFrame")!;
-        var cross = UiFactory.Rect("NoAds", icon, new Vector2(1, 1), new Vector2(8, 8), new Vector2(56, 56), new Vector2(1, 1));
+        var cross = UiFactory.Rect("NoAds", icon, anchor: new Vector2(1, 1), position: new Vector2(8, 8), size: new Vector2(56, 56), pivot: new Vector2(1, 1));
         UiFactory.Image(cross, GameArt.Ui.ButtonRed, sliced: true);
-        UiFactory.Image(UiFactory.Rect("Cross", cross, new Vector2(0.5f, 0.5f), new Vector2(0, -2), new Vector2(40, 40)), GameArt.Icons.Close);
+        UiFactory.Image(UiFactory.Rect("Cross", cross, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -2), size: new Vector2(40, 40)), GameArt.Icons.Close);
         return button;
     }
 
@@ -181,13 +181,13 @@ public static class ShopTabScreen
 
         var name = UiFactory.Label(Box("PackName", root, 12, 16, GemCell.X - 24, 44), "", 30, Cream);
         name.WordWrap = false;
-        var iconRect = UiFactory.Rect("Icon", root, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(128, 128));
+        var iconRect = UiFactory.Rect("Icon", root, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, 140), size: new Vector2(128, 128));
         var icon = UiFactory.Image(iconRect, null);
         icon.PreserveAspect = true;
 
-        var value = UiFactory.Rect("GemValue", root, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(GemCell.X - 32, 84), new Vector2(0.5f, 1f));
+        var value = UiFactory.Rect("GemValue", root, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -16), size: new Vector2(GemCell.X - 32, 84), pivot: new Vector2(0.5f, 1f));
         UiFactory.Image(value, GameArt.Ui.ButtonGreen, sliced: true);
-        var valueLabel = UiFactory.Label(UiFactory.Rect("Text", value, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(GemCell.X - 40, 60)), "", 40, Color.White);
+        var valueLabel = UiFactory.Label(UiFactory.Rect("Text", value, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4), size: new Vector2(GemCell.X - 40, 60)), "", 40, Color.White);
         valueLabel.WordWrap = false;
 
         var slot = root.GameObject.AddComponent<Button_GemIAP>();
@@ -207,7 +207,7 @@ public static class ShopTabScreen
         var button = row.Root.GameObject.AddComponent<Button>();
         var price = RowButtonRect("PriceButton", row.Root);
         button.TargetGraphic = UiFactory.Image(price, GameArt.Ui.ButtonYellow, sliced: true);
-        var priceLabel = UiFactory.Label(UiFactory.Rect("Price", price, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(ButtonWidth - 16, 60)), "", 40, Color.White);
+        var priceLabel = UiFactory.Label(UiFactory.Rect("Price", price, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4), size: new Vector2(ButtonWidth - 16, 60)), "", 40, Color.White);
         priceLabel.WordWrap = false;
         row.Info.Color = Gold;
 

@@ -59,7 +59,7 @@ public static class TabBarScreen
         var canvas = Canvas.Create("MainTabCanvas", ConsistencyScene.TabBarOrder);
         var controller = canvas.GameObject.AddComponent<MainTabGroupController>();
 
-        var panel = UiFactory.Rect("TabGroup", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0, PanelTop), new Vector2(Screen.ReferenceWidth, PanelHeight), new Vector2(0.5f, 0f));
+        var panel = UiFactory.Rect("TabGroup", canvas.Transform, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, PanelTop), size: new Vector2(Screen.ReferenceWidth, PanelHeight), pivot: new Vector2(0.5f, 0f));
         // The panel takes the taps that land on it, so nothing in the battle view behind it is pressed.
         UiFactory.Image(panel, GameArt.Ui.Panel, sliced: true, raycastTarget: true);
         controller.tabGroup = panel.GameObject;
@@ -67,7 +67,7 @@ public static class TabBarScreen
         var pages = new Dictionary<MainTabType, RectTransform>();
         foreach (var tab in Tabs) pages[tab.Type] = UiFactory.Fill(tab.Name + "Page", panel, PageInset);
 
-        var bar = UiFactory.Rect("TabBar", canvas.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(Screen.ReferenceWidth, BarHeight), new Vector2(0.5f, 1f));
+        var bar = UiFactory.Rect("TabBar", canvas.Transform, anchor: new Vector2(0.5f, 1f), position: Vector2.Zero, size: new Vector2(Screen.ReferenceWidth, BarHeight), pivot: new Vector2(0.5f, 1f));
         UiFactory.Image(bar, null, Color.FromHex("#1a1c2c"), raycastTarget: true);
         var buttons = new MainTabButton[Tabs.Length];
         float width = Screen.ReferenceWidth / Tabs.Length;
@@ -87,14 +87,14 @@ public static class TabBarScreen
 
     private static MainTabButton BuildButton(RectTransform bar, MainTabType type, string name, bool locked, GameObject page, float x, float width)
     {
-        var rect = UiFactory.Rect(name + "TabButton", bar, new Vector2(0f, 0f), new Vector2(x + 6, 10), new Vector2(width - 12, BarHeight - 14), new Vector2(0f, 0f));
+        var rect = UiFactory.Rect(name + "TabButton", bar, anchor: new Vector2(0f, 0f), position: new Vector2(x + 6, 10), size: new Vector2(width - 12, BarHeight - 14), pivot: new Vector2(0f, 0f));
         var background = UiFactory.Image(rect, GameArt.Ui.TabUnselected, sliced: true, raycastTarget: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
 
-        var icon = UiFactory.Rect("TabIcon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(IconSize, IconSize));
+        var icon = UiFactory.Rect("TabIcon", rect, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero, size: new Vector2(IconSize, IconSize));
         var iconImage = UiFactory.Image(icon, TabIcon(type));
-        var nameRect = UiFactory.Rect("TabName", rect, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(width - 24, 40), new Vector2(0.5f, 1f));
+        var nameRect = UiFactory.Rect("TabName", rect, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -14), size: new Vector2(width - 24, 40), pivot: new Vector2(0.5f, 1f));
         UiFactory.Label(nameRect, name, 30, Color.White);
 
         var tabButton = rect.GameObject.AddComponent<MainTabButton>();

@@ -22,14 +22,14 @@ internal static class UpgradeScreenParts
 
     /// <summary>A rect placed by its top-left corner in its parent, pivoted at its centre so a bounce pulses in place.</summary>
     public static RectTransform Box(string name, Transform parent, float x, float y, float width, float height)
-        => UiFactory.Rect(name, parent, Vector2.Zero, new Vector2(x + width / 2, y + height / 2), new Vector2(width, height));
+        => UiFactory.Rect(name, parent, anchor: Vector2.Zero, position: new Vector2(x + width / 2, y + height / 2), size: new Vector2(width, height));
 
     /// <summary>
     /// A rect for left-aligned text, placed like <see cref="Box"/> but pivoted at its left middle: a bounce
     /// then grows the text from where it starts instead of pushing it left over what stands before it.
     /// </summary>
     public static RectTransform TextBox(string name, Transform parent, float x, float y, float width, float height)
-        => UiFactory.Rect(name, parent, Vector2.Zero, new Vector2(x, y + height / 2), new Vector2(width, height), new Vector2(0, 0.5f));
+        => UiFactory.Rect(name, parent, anchor: Vector2.Zero, position: new Vector2(x, y + height / 2), size: new Vector2(width, height), pivot: new Vector2(0, 0.5f));
 
     /// <summary>The page over its whole root; the tab panel around it draws the frame and takes stray taps.</summary>
     public static RectTransform Page(string name, RectTransform parent) => UiFactory.Fill(name, parent);
@@ -46,9 +46,9 @@ internal static class UpgradeScreenParts
     /// <summary>The red close button in the page's top-right corner.</summary>
     public static Button CloseButton(RectTransform page)
     {
-        var rect = UiFactory.Rect("CloseMainTabButton", page, new Vector2(1, 0), Vector2.Zero, new Vector2(88, 88), new Vector2(1, 0));
+        var rect = UiFactory.Rect("CloseMainTabButton", page, anchor: new Vector2(1, 0), position: Vector2.Zero, size: new Vector2(88, 88), pivot: new Vector2(1, 0));
         var button = UiFactory.Button(rect, GameArt.Ui.ButtonRed, "");
-        var icon = UiFactory.Rect("Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(64, 64));
+        var icon = UiFactory.Rect("Icon", rect, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4), size: new Vector2(64, 64));
         UiFactory.Image(icon, GameArt.Icons.Close);
         return button;
     }
@@ -90,9 +90,9 @@ internal static class UpgradeScreenParts
         root.SizeDelta = new Vector2(1000, RowHeight);
         UiFactory.Image(root, GameArt.Ui.Panel, sliced: true);
 
-        var iconFrame = UiFactory.Rect("IconFrame", root, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(104, 104), new Vector2(0, 0.5f));
+        var iconFrame = UiFactory.Rect("IconFrame", root, anchor: new Vector2(0, 0.5f), position: new Vector2(22, 0), size: new Vector2(104, 104), pivot: new Vector2(0, 0.5f));
         UiFactory.Image(iconFrame, GameArt.Ui.BarFrame, sliced: true);
-        var icon = UiFactory.Rect("Icon", iconFrame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
+        var icon = UiFactory.Rect("Icon", iconFrame, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero, size: new Vector2(80, 80));
         var iconImage = UiFactory.Image(icon, null);
         iconImage.PreserveAspect = true;
 
@@ -112,7 +112,7 @@ internal static class UpgradeScreenParts
 
     /// <summary>A button at the right end of a row.</summary>
     public static RectTransform RowButtonRect(string name, RectTransform row)
-        => UiFactory.Rect(name, row, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(ButtonWidth, ButtonHeight), new Vector2(1, 0.5f));
+        => UiFactory.Rect(name, row, anchor: new Vector2(1, 0.5f), position: new Vector2(-20, 0), size: new Vector2(ButtonWidth, ButtonHeight), pivot: new Vector2(1, 0.5f));
 
     /// <summary>
     /// The tutorial's pointing hand over a button, hidden until a quest asks for it. Its fingertip presses
@@ -124,8 +124,8 @@ internal static class UpgradeScreenParts
         var hint = GameArt.Effects.TapHint[0];
         // The fingertip in the hint's art, which the pivot puts on the button.
         var fingertip = new Vector2(12f / 28f, 8f / 28f);
-        var rect = UiFactory.Rect("ClickIcon", button, new Vector2(0.8f, 0f), new Vector2(0, 30),
-            new Vector2(hint.Rect.Width * UiArt.PixelScale, hint.Rect.Height * UiArt.PixelScale), fingertip);
+        var rect = UiFactory.Rect("ClickIcon", button, anchor: new Vector2(0.8f, 0f), position: new Vector2(0, 30),
+            size: new Vector2(hint.Rect.Width * UiArt.PixelScale, hint.Rect.Height * UiArt.PixelScale), pivot: fingertip);
         UiFactory.Image(rect, hint);
         rect.GameObject.AddComponent<PulseAlpha>();
         rect.GameObject.SetActive(false);
@@ -145,9 +145,9 @@ internal static class UpgradeScreenParts
     {
         const float gap = 8;
         float total = size + gap + labelWidth;
-        var iconRect = UiFactory.Rect("Icon", parent, new Vector2(0.5f, 0.5f), new Vector2(-total / 2 + size / 2, -4), new Vector2(size, size));
+        var iconRect = UiFactory.Rect("Icon", parent, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(-total / 2 + size / 2, -4), size: new Vector2(size, size));
         UiFactory.Image(iconRect, icon);
-        var textRect = UiFactory.Rect("Text", parent, new Vector2(0.5f, 0.5f), new Vector2(total / 2 - labelWidth / 2, -4), new Vector2(labelWidth, size));
+        var textRect = UiFactory.Rect("Text", parent, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(total / 2 - labelWidth / 2, -4), size: new Vector2(labelWidth, size));
         var label = UiFactory.Label(textRect, "", fontSize, Color.White, TextAnchor.MiddleCenter);
         label.WordWrap = false;
         return label;

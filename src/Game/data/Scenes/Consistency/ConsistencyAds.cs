@@ -43,14 +43,14 @@ public static class ConsistencyAds
     {
         var screen = UiFactory.Fill(name, canvas);
         UiFactory.Image(screen, null, new Color(0.02f, 0.03f, 0.07f, 0.92f), raycastTarget: true);
-        UiFactory.Label(UiFactory.Rect("Title", screen, new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(900, 80)), title, 60, Color.White);
+        UiFactory.Label(UiFactory.Rect("Title", screen, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -200), size: new Vector2(900, 80)), title, 60, Color.White);
         screen.GameObject.SetActive(false);
         return screen;
     }
 
     private static Button ScreenButton(RectTransform screen, string name, string caption, Sprite background, float x)
     {
-        var rect = UiFactory.Rect(name, screen, new Vector2(0.5f, 0.5f), new Vector2(x, 100), new Vector2(340, 130));
+        var rect = UiFactory.Rect(name, screen, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(x, 100), size: new Vector2(340, 130));
         return UiFactory.Button(rect, background, caption, 50);
     }
 }

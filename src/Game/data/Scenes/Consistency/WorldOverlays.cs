@@ -28,13 +28,13 @@ public static class WorldOverlays
 
     private static Slider_SpawnRandomBoxCooldown BuildBoxSlider(Transform parent)
     {
-        var rect = UiFactory.Rect("Slider_SpawnRandomBoxCooldown", parent, new Vector2(0.5f, 0f), new Vector2(-50, SliderTop), new Vector2(760, 44), new Vector2(0.5f, 0f));
+        var rect = UiFactory.Rect("Slider_SpawnRandomBoxCooldown", parent, anchor: new Vector2(0.5f, 0f), position: new Vector2(-50, SliderTop), size: new Vector2(760, 44), pivot: new Vector2(0.5f, 0f));
         var bar = UiFactory.Bar(rect, GameArt.Ui.BarFillYellow);
         bar.MinValue = 0;
         bar.MaxValue = 1;
         bar.Value = 0;
         var box = GameArt.Pickups.BoxClosed[0];
-        var icon = UiFactory.Rect("RandomBoxIcon", rect, new Vector2(1f, 0.5f), new Vector2(70, 0), new Vector2(box.Rect.Width * 5, box.Rect.Height * 5));
+        var icon = UiFactory.Rect("RandomBoxIcon", rect, anchor: new Vector2(1f, 0.5f), position: new Vector2(70, 0), size: new Vector2(box.Rect.Width * 5, box.Rect.Height * 5));
         UiFactory.Image(icon, box);
         var slider = rect.GameObject.AddComponent<Slider_SpawnRandomBoxCooldown>();
         slider.randomBoxIcon = icon;
@@ -43,7 +43,7 @@ public static class WorldOverlays
 
     private static Popup_TriggerRandomBox BuildBoxToast(Transform parent)
     {
-        var root = UiFactory.Rect("Popup_TriggerRandomBox", parent, new Vector2(0.5f, 0f), new Vector2(0, ToastTop), new Vector2(560, ToastHeight), new Vector2(0.5f, 0f));
+        var root = UiFactory.Rect("Popup_TriggerRandomBox", parent, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, ToastTop), size: new Vector2(560, ToastHeight), pivot: new Vector2(0.5f, 0f));
         var content = UiFactory.Fill("Content", root);
         UiFactory.Image(content, GameArt.Ui.PanelLight, sliced: true);
         var text = UiFactory.Fill("RewardText", content, 24);
@@ -57,12 +57,12 @@ public static class WorldOverlays
 
     private static Panel_RegionAndStage BuildRegionPanel(Transform parent)
     {
-        var rect = UiFactory.Rect("Panel_RegionAndStage", parent, new Vector2(0.5f, 0f), new Vector2(0, PanelTop), new Vector2(1000, 170), new Vector2(0.5f, 0f));
+        var rect = UiFactory.Rect("Panel_RegionAndStage", parent, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, PanelTop), size: new Vector2(1000, 170), pivot: new Vector2(0.5f, 0f));
         // The panel takes the taps that land on it, so tapping the region's name never makes the hero jump.
         UiFactory.Image(rect, GameArt.Ui.Panel, sliced: true, raycastTarget: true);
-        var region = UiFactory.Rect("RegionName", rect, new Vector2(0f, 0f), new Vector2(40, 22), new Vector2(620, 64), new Vector2(0f, 0f));
-        var stage = UiFactory.Rect("StageNumber", rect, new Vector2(0f, 0f), new Vector2(40, 96), new Vector2(620, 48), new Vector2(0f, 0f));
-        var button = UiFactory.Rect("StageFightingButton", rect, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(290, 120), new Vector2(1f, 0.5f));
+        var region = UiFactory.Rect("RegionName", rect, anchor: new Vector2(0f, 0f), position: new Vector2(40, 22), size: new Vector2(620, 64), pivot: new Vector2(0f, 0f));
+        var stage = UiFactory.Rect("StageNumber", rect, anchor: new Vector2(0f, 0f), position: new Vector2(40, 96), size: new Vector2(620, 48), pivot: new Vector2(0f, 0f));
+        var button = UiFactory.Rect("StageFightingButton", rect, anchor: new Vector2(1f, 0.5f), position: new Vector2(-30, 0), size: new Vector2(290, 120), pivot: new Vector2(1f, 0.5f));
 
         var panel = rect.GameObject.AddComponent<Panel_RegionAndStage>();
         panel.regionName = UiFactory.Label(region, "", 56, Color.White, TextAnchor.MiddleLeft);
