@@ -208,7 +208,7 @@ public class EnhanceTabTests : UpgradeScreensFixture
     }
 
     [Fact]
-    public void Buying_the_last_level_shows_Lv_Max_the_plain_value_and_no_button_for_good()
+    public void Buying_the_last_level_shows_Lv_Max_its_value_and_no_button_for_good()
     {
         var hp = EnhanceOf(Stat.HP);
         double last = hp.GetUpgradeCost(hp.MaxLevel - 1);
@@ -220,7 +220,7 @@ public class EnhanceTabTests : UpgradeScreensFixture
         Tap(slot.upgradeButton);
 
         Assert.Equal("Lv.Max", slot.enhanceLevel.Text);
-        Assert.Equal(hp.GetStatsValue(hp.MaxLevel).ToString(), slot.upgradeInfo.Text);
+        Assert.Equal(Formatter.StatValue(Stat.HP, hp.GetStatsValue(hp.MaxLevel)), slot.upgradeInfo.Text);
         Assert.Equal(Area.Maximum, AreaOf(slot));
         Wallet.GainResources(ResourceType.Gold, 1e9);
         Boot.Run(1.2f);
@@ -228,6 +228,20 @@ public class EnhanceTabTests : UpgradeScreensFixture
         Wallet.PayResources(ResourceType.Gold, 1e9);
         Boot.Run(1.2f);
         Assert.Equal(Area.Maximum, AreaOf(slot));
+    }
+
+    [Theory]
+    // 0.1 nine times prints 0.90000004 as a plain float; a whole-number stat shows no decimals.
+    [InlineData("CritDMG", 0.1f, 9, "0.90%")]
+    [InlineData("Attack", 0.7f, 3, "2")]
+    public void A_maximum_that_is_not_whole_reads_in_its_stat_format(string stat, float gain, int maxLevel, string shown)
+    {
+        string g = gain.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var costs = string.Join(", ", Enumerable.Repeat("1", maxLevel));
+        var enhance = Listed<EnhanceSO>($$"""{ "id": "7d2e5b10-0000-4000-8000-00000000000{{maxLevel}}", "enhancedStat": "{{stat}}", "growthFactors": [{{g}}, {{g}}], "upgradeCosts": [{{costs}}] }""", maxLevel);
+        var slot = Slots(Open<EnhanceTab>()).Single(s => s.EnhanceSO == enhance);
+        Assert.Equal("Lv.Max", slot.enhanceLevel.Text);
+        Assert.Equal(shown, slot.upgradeInfo.Text);
     }
 
     [Theory]

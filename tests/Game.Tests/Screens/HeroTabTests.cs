@@ -153,7 +153,7 @@ public class HeroTabTests : UpgradeScreensFixture
     }
 
     [Fact]
-    public void A_growth_at_its_maximum_shows_Lv_Max_its_plain_value_and_no_button()
+    public void A_growth_at_its_maximum_shows_Lv_Max_its_value_and_no_button()
     {
         var atk = Growth.GetAllGrowths().First(g => g.EnhancedStat == Stat.Attack);
         Restore(statPoints: 3, growths: [(Stat.Attack, atk.MaxLevel - 1)]);
@@ -164,9 +164,21 @@ public class HeroTabTests : UpgradeScreensFixture
         Tap(slot.upgradeButton);
 
         Assert.Equal("Lv.Max", slot.growthLevel.Text);
-        Assert.Equal(atk.GetStatsValue(atk.MaxLevel).ToString(), slot.upgradeInfo.Text);
+        Assert.Equal(Formatter.StatValue(Stat.Attack, atk.GetStatsValue(atk.MaxLevel)), slot.upgradeInfo.Text);
         Assert.False(slot.upgradeButton.GameObject.ActiveSelf);
         Assert.Equal(2, Growth.StatPoints);
+    }
+
+    [Theory]
+    // 0.1 nine times prints 0.90000004 as a plain float; a whole-number stat shows no decimals.
+    [InlineData("CritChance", 0.1f, 9, "0.90%")]
+    [InlineData("HP", 0.7f, 3, "2")]
+    public void A_maximum_that_is_not_whole_reads_in_its_stat_format(string stat, float factor, int maxLevel, string shown)
+    {
+        var growth = Listed<GrowthSO>($$"""{ "id": "9f1c2a4e-0000-4000-8000-00000000000{{maxLevel}}", "enhancedStat": "{{stat}}", "growthFactor": {{factor.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "maxLevel": {{maxLevel}} }""", maxLevel);
+        var slot = Slots(Open<HeroTab>()).Single(s => s.Growth == growth);
+        Assert.Equal("Lv.Max", slot.growthLevel.Text);
+        Assert.Equal(shown, slot.upgradeInfo.Text);
     }
 
     [Theory]

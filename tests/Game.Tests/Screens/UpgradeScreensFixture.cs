@@ -40,6 +40,17 @@ public abstract class UpgradeScreensFixture : IDisposable
         return EngineObject.FindFirstObjectOfType<T>()!;
     }
 
+    /// <summary>An upgrade asset made from JSON, for values no shipped asset has, listed after the shipped ones before any page reads them.</summary>
+    protected static T Listed<T>(string json, int level) where T : DataAsset
+    {
+        var asset = (T)Activator.CreateInstance(typeof(T), nonPublic: true)!;
+        Newtonsoft.Json.JsonConvert.PopulateObject(json, asset, Resources.Settings);
+        if (asset is GrowthSO growth) Growth.growthDatas = [.. Growth.growthDatas, new() { Growth = growth, Level = level }];
+        else if (asset is EnhanceSO enhance) Enhances.enhanceDatas = [.. Enhances.enhanceDatas, new() { EnhanceSO = enhance, Level = level }];
+        else throw new ArgumentException($"{typeof(T).Name} is no upgrade.");
+        return asset;
+    }
+
     protected static Vector2 Centre(Component widget)
     {
         var r = ((RectTransform)widget.Transform).ScreenRect;

@@ -36,6 +36,9 @@ public sealed class HeroTab : Component
     {
         levelupButtonBG = levelupButton.GetComponent<Image>()
             ?? throw new InvalidOperationException($"The level-up button of '{GameObject.Name}' needs an image.");
+        // Put out here rather than at the first start: the level-up tutorial lights the hint in the
+        // same call that first shows the page, and the hint keeps its 3 s.
+        TurnOffClickIconOnLevelButton();
     }
 
     protected override void Start()
@@ -50,7 +53,6 @@ public sealed class HeroTab : Component
         levelupButton.OnClick.AddListener(OnLevelupButtonClicked);
         started = true;
         UpdateLevelPanelUI();
-        TurnOffClickIconOnLevelButton();
     }
 
     protected override void OnDestroy()

@@ -117,7 +117,7 @@ public sealed class UI_EnhanceSlot : Component
     {
         if (enhancesManager.IsMaxLevel(enhanceSO))
         {
-            upgradeInfo.Text = string.Format(CultureInfo.CurrentCulture, "{0}", enhancesManager.GetEnhanceValue(enhanceSO));
+            upgradeInfo.Text = Formatter.StatValue(enhanceSO.EnhancedStat, enhancesManager.GetEnhanceValue(enhanceSO));
             enhanceLevel.Text = "Lv.Max";
             upgradeButton.GameObject.SetActive(false);
             return;

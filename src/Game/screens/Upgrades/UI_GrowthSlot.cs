@@ -89,7 +89,7 @@ public sealed class UI_GrowthSlot : Component
     {
         if (growthManager.IsMaxLevel(growth))
         {
-            upgradeInfo.Text = string.Format(CultureInfo.CurrentCulture, "{0}", growthManager.GetGrowthValue(growth));
+            upgradeInfo.Text = Formatter.StatValue(growth.EnhancedStat, growthManager.GetGrowthValue(growth));
             growthLevel.Text = "Lv.Max";
             upgradeButton.GameObject.SetActive(false);
             return;

@@ -44,7 +44,8 @@ public sealed class ShopTab : Component
         SetupExtraGoldGroup();
         SetupExtraExpGroup();
         foreach (var switchingButton in shopSwitchingButtons) switchingButton.Setup(this);
-        SwitchTo(shopSwitchingButtons[0]);
+        // The scroll tutorial picks its sub-tab in the call that first shows the page: that pick stands.
+        if (currentSwitchingButton == null) SwitchTo(shopSwitchingButtons[0]);
 
         // The catalogue is copied at boot, which may come before or after this page starts.
         if (iapManager.HasCatalogue) SetupIAPProductsUI();
