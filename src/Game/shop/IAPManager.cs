@@ -21,9 +21,13 @@ public sealed class IAPManager : Singleton<IAPManager>, IRemoteConfigUpdateable
 
     public bool HasCatalogue { get; private set; }
 
-    /// <summary>Appends the remote catalogue's entries (the same records); the fetch result does not matter here.</summary>
+    /// <summary>
+    /// Takes the remote catalogue's entries (the same records) in place of any taken before, so a
+    /// second update cannot list every offer twice; the fetch result does not matter here.
+    /// </summary>
     public void UpdateRemoteConfig(bool fetchSuccess)
     {
+        IAPProducts.Clear();
         if (RemoteConfigManager.Instance.Exists()) IAPProducts.AddRange(RemoteConfigManager.Instance!.IAPProducts);
         HasCatalogue = true;
         OnCatalogueUpdated?.Invoke();

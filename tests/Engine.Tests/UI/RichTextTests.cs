@@ -142,4 +142,38 @@ public class RichTextTests
         GameLoop.Step(1 / 60f);
         Assert.DoesNotContain(backend.LastFrame, c => c.Kind == DrawKind.Sprite);
     }
+
+    [Theory]
+    [InlineData("HHH", 17, "HHH")]           // 5+1+5+1+5 = 17: fits exactly
+    [InlineData("HHHH", 17, "HH…")]
+    [InlineData("HH HH", 20, "HH…")]         // no blank left before the ellipsis
+    [InlineData("<b>H</b>", 100, "<b>H</b>")] // tags are characters here
+    [InlineData("HHHH", 3, "…")]
+    [InlineData("", 10, "")]
+    public void Ellipsize_keeps_what_fits_on_one_line_and_marks_the_cut(string text, float width, string expected)
+    {
+        var fitted = TextMeasure.Ellipsize(text, 10, width);
+        Assert.Equal(expected, fitted);
+    }
+
+    [Fact]
+    public void Ellipsize_cuts_a_huge_text_to_its_width_at_once()
+    {
+        var huge = new string('W', 1_000_000);
+        var fitted = TextMeasure.Ellipsize(huge, 40, 300);
+        Assert.EndsWith("…", fitted);
+        Assert.True(TextMeasure.Measure(fitted, 40, 0, false).X <= 300);
+        Assert.True(TextMeasure.Measure("W" + fitted, 40, 0, false).X > 300, "the longest start that fits");
+    }
+
+    [Fact]
+    public void Ellipsize_never_splits_a_character_of_two_units()
+    {
+        for (float width = 6; width < 60; width += 1)
+        {
+            var fitted = TextMeasure.Ellipsize("😀😀😀😀😀😀😀😀", 10, width);
+            for (int i = 0; i < fitted.Length; i++)
+                if (char.IsHighSurrogate(fitted[i])) Assert.True(i + 1 < fitted.Length && char.IsLowSurrogate(fitted[i + 1]), $"cut inside a pair at {width}");
+        }
+    }
 }

@@ -134,4 +134,20 @@ public sealed class AnalyticsTests : ServiceWorld
         restored.RestoreFromJToken(new JArray()); // not an object: ignored
         Assert.Equal(2, restored.FullAdsRequestAccumulated);
     }
+
+    [Theory]
+    [InlineData(4.5)]
+    [InlineData(73)]
+    [InlineData(145)]
+    [InlineData(10_000)]
+    public void Play_time_keeps_adding_every_frame_after_hundreds_of_hours(double hours)
+    {
+        var analytics = AddAnalytics();
+        var saved = (JObject)analytics.CaptureAsJToken();
+        saved["totalPlayTimeFromInstall"] = hours * 3600;
+        analytics.RestoreFromJToken(saved);
+        Run(60f);
+        Assert.Equal(60.0, analytics.TotalPlayTimeFromInstall - hours * 3600, 0.01);
+        Assert.Equal(analytics.TotalPlayTimeFromInstall, (double)analytics.CaptureAsJToken()["totalPlayTimeFromInstall"]!);
+    }
 }

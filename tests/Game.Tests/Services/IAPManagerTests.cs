@@ -17,7 +17,7 @@ public sealed class IAPManagerTests : ServiceWorld
     }
 
     [Fact]
-    public void The_holder_shares_the_remote_records_and_appends_them_on_each_call_whatever_the_flag()
+    public void The_holder_shares_the_remote_records_and_a_second_update_replaces_them_whatever_the_flag()
     {
         var (remote, shop) = Catalogue("""[{"identifier":"a"},{"identifier":"b","pack":"gem_pack"}]""");
         int raised = 0;
@@ -30,7 +30,8 @@ public sealed class IAPManagerTests : ServiceWorld
         Assert.Same(remote.IAPProducts[1], shop.IAPProducts[1]);
 
         shop.UpdateRemoteConfig(true);
-        Assert.Equal(new[] { "a", "b", "a", "b" }, shop.IAPProducts.Select(p => p.Identifier));
+        Assert.Equal(new[] { "a", "b" }, shop.IAPProducts.Select(p => p.Identifier));
+        Assert.Equal(2, raised);
     }
 
     [Fact]

@@ -180,6 +180,66 @@ public sealed class RemoteConfigTests : ServiceWorld
         Assert.IsNotType<IAPProduct_GemPack>(products[3]);
     }
 
+    public static TheoryData<string, int> HostileNumbers => new()
+    {
+        // "gem_reward" as the catalogue writes it, and what the pack grants
+        { "-500", 0 },
+        { "-0.5", 0 },
+        { "\"-7\"", 0 },
+        { "99999999999", IAPProduct_GemPack.MAX_GEM_REWARD },
+        { "1e400", IAPProduct_GemPack.MAX_GEM_REWARD },
+        { "\"1e400\"", IAPProduct_GemPack.MAX_GEM_REWARD },
+        { "-1e400", 0 },
+        { "\"NaN\"", 0 },
+        { "\"lots\"", 0 },
+        { "[5]", 0 },
+        { "100000", 100_000 },
+        { "99999.9", 99_999 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileNumbers))]
+    public void Catalogue_numbers_are_held_between_nothing_and_the_maximum(string number, int gems)
+    {
+        var manager = CatalogueFrom(JArray.Parse($$"""
+            [ { "identifier": "g", "product_type": {{number}}, "pack": "gem_pack", "gem_reward": {{number}}, "gem_reward_bonus": {{number}} } ]
+            """));
+        var pack = Assert.IsType<IAPProduct_GemPack>(Assert.Single(manager.IAPProducts));
+        Assert.Equal((gems, gems, 2 * gems), (pack.GemReward, pack.GemRewardBonus, pack.TotalGemReward));
+        Assert.InRange((int)pack.ProductType, 0, int.MaxValue);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    [InlineData(2_000_000_000, -2_000_000_000, 0)]
+    public void A_packs_total_stops_at_the_end_of_the_range_instead_of_wrapping(int reward, int bonus, int total)
+    {
+        Assert.Equal(total, new IAPProduct_GemPack("g", "", default, "", reward, bonus).TotalGemReward);
+    }
+
+    [Fact]
+    public void A_huge_catalogue_offers_its_first_products_up_to_the_cap_with_one_warning()
+    {
+        var entries = new JArray(Enumerable.Range(0, 100_000).Select(i =>
+            new JObject { ["identifier"] = "g" + i, ["pack"] = i % 2 == 0 ? "gem_pack" : "bundle", ["gem_reward"] = i }));
+        var manager = CatalogueFrom(entries);
+        Assert.Equal(RemoteConfigManager.MAX_CATALOGUE_PRODUCTS, manager.IAPProducts.Count);
+        // Elements of unknown kinds are left out before the count.
+        Assert.Equal(Enumerable.Range(0, RemoteConfigManager.MAX_CATALOGUE_PRODUCTS).Select(i => "g" + 2 * i), manager.IAPProducts.Select(p => p.Identifier));
+        var warning = Assert.Single(Warnings, w => w.Contains("IAP_product"));
+        Assert.Contains(RemoteConfigManager.MAX_CATALOGUE_PRODUCTS.ToString(), warning);
+    }
+
+    [Fact]
+    public void A_catalogue_at_the_cap_is_taken_whole_without_a_warning()
+    {
+        var entries = new JArray(Enumerable.Range(0, RemoteConfigManager.MAX_CATALOGUE_PRODUCTS).Select(i => new JObject { ["identifier"] = "p" + i }));
+        Assert.Equal(RemoteConfigManager.MAX_CATALOGUE_PRODUCTS, CatalogueFrom(entries).IAPProducts.Count);
+        Assert.Empty(Warnings);
+    }
+
     [Theory]
     [InlineData("""{"identifier":"remove_ads"}""")]
     [InlineData("\"just text\"")]

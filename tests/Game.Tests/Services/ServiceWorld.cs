@@ -15,6 +15,8 @@ public class ServiceWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
     private readonly string savedVersion = Application.Version;
+    private readonly Action<LogLevel, string> savedSink = Log.Sink;
+    private readonly List<string> warnings = new();
 
     public ServiceWorld()
     {
@@ -24,7 +26,15 @@ public class ServiceWorld : IDisposable
         Application.TemporaryCachePath = Path.Combine(Folder, "cache");
         ServiceFolders.ConfigFolder = Path.Combine(Folder, "config");
         ServiceStandIns.Reset();
+        Log.Sink = (level, line) =>
+        {
+            if (level == LogLevel.Warning) lock (warnings) warnings.Add(line);
+            savedSink(level, line);
+        };
     }
+
+    /// <summary>The warnings logged since the world was made.</summary>
+    public List<string> Warnings { get { lock (warnings) return warnings.ToList(); } }
 
     public string Folder { get; }
 
@@ -87,6 +97,7 @@ public class ServiceWorld : IDisposable
     public virtual void Dispose()
     {
         Application.Version = savedVersion;
+        Log.Sink = savedSink;
         try { Directory.Delete(Folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

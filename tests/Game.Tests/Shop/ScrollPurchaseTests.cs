@@ -92,4 +92,20 @@ public class ScrollPurchaseTests : ShopFixture
         Assert.True(Bonus.HasSource(BonusType.EXP));
         Assert.Equal("You get Extra Exp <b>+200%</b> within next 1 hour.", Complete.Description);
     }
+
+    [Fact]
+    public void Gems_spent_while_the_popup_is_open_buy_no_scroll()
+    {
+        SetGems(150);
+        OpenSlot(BonusType.Gold);
+        Assert.True(Purchase.PurchaseButton.Interactable);
+        EconomiesManager.Instance!.PayResources(ResourceType.Gem, 100); // spent elsewhere meanwhile
+
+        Tap(Purchase.PurchaseButton);
+        Assert.Equal(50, Gems);
+        Assert.False(Bonus.HasSource(BonusType.Gold));
+        Assert.False(Complete.IsShowing);
+        Assert.True(Purchase.IsShowing);
+        Assert.False(Purchase.PurchaseButton.Interactable);
+    }
 }

@@ -34,10 +34,11 @@ public sealed class GameAnalyticManager : Singleton<GameAnalyticManager>, IRemot
     private int boss_fight_result_accumulated;
     private int fullads_request_accumulated;
     private int videoads_hidden_event_accumulated;
-    private float totalPlayTimeFromInstall;
+    // Summed in double: a float stops adding one frame's step after some hundred hours.
+    private double totalPlayTimeFromInstall;
 
     public bool AdmobIgnoreRevenueTracking => admobIgnoreRevenueTracking;
-    public float TotalPlayTimeFromInstall => totalPlayTimeFromInstall;
+    public double TotalPlayTimeFromInstall => totalPlayTimeFromInstall;
     public int FullAdsRequestAccumulated => fullads_request_accumulated;
 
     protected override void Start() => uniqueDeviceID = Application.DeviceUniqueIdentifier;
@@ -144,7 +145,7 @@ public sealed class GameAnalyticManager : Singleton<GameAnalyticManager>, IRemot
     private static AnalyticsParameter Reward(AdRewardType reward) => GetFirebaseParam(EventTrackingConst.REWARD_PARAM, reward.ToString());
     // Only counters travel as numbers; an identifier is text.
     private static AnalyticsParameter BossId() => GetFirebaseParam(EventTrackingConst.BOSS_ID_PARAM, "1");
-    private AnalyticsParameter PlayTime() => GetFirebaseParam(EventTrackingConst.PLAYTIME_PARAM, (double)totalPlayTimeFromInstall);
+    private AnalyticsParameter PlayTime() => GetFirebaseParam(EventTrackingConst.PLAYTIME_PARAM, totalPlayTimeFromInstall);
 
     public JToken CaptureAsJToken() => new JObject
     {
@@ -165,7 +166,7 @@ public sealed class GameAnalyticManager : Singleton<GameAnalyticManager>, IRemot
         int bossResult = SaveToken.Int(Member(saved, BOSS_FIGHT_RESULT_ACCUMULATED), BOSS_FIGHT_RESULT_ACCUMULATED);
         int fullAds = SaveToken.Int(Member(saved, FULLADS_REQUEST_ACCUMULATED), FULLADS_REQUEST_ACCUMULATED);
         int videoHidden = SaveToken.Int(Member(saved, VIDEO_ADS_HIDDEN_EVENT_ACCUMULATED), VIDEO_ADS_HIDDEN_EVENT_ACCUMULATED);
-        float playTime = SaveToken.Float(Member(saved, TOTAL_PLAY_TIME_FROM_INSTALL), TOTAL_PLAY_TIME_FROM_INSTALL);
+        double playTime = SaveToken.Double(Member(saved, TOTAL_PLAY_TIME_FROM_INSTALL), TOTAL_PLAY_TIME_FROM_INSTALL);
 
         achievement_complete_accumulated = achievement;
         boss_fight_accumulated = bossFight;

@@ -4,6 +4,9 @@ namespace Brakmoor.IAP;
 [Serializable]
 public class IAPProduct_GemPack : IAPProduct
 {
+    /// <summary>The most gems a catalogue's reward or bonus can name; a larger number reads as this.</summary>
+    public const int MAX_GEM_REWARD = 100_000;
+
     public IAPProduct_GemPack(string identifier, string productId, ProductType productType, string packName, int gemReward, int gemRewardBonus)
         : base(identifier, productId, productType)
     {
@@ -16,6 +19,6 @@ public class IAPProduct_GemPack : IAPProduct
     public int GemReward { get; }
     public int GemRewardBonus { get; }
 
-    /// <summary>What a bought pack grants in all.</summary>
-    public int TotalGemReward => unchecked(GemReward + GemRewardBonus);
+    /// <summary>What a bought pack grants in all; a sum past the 32-bit range stops at its end instead of wrapping.</summary>
+    public int TotalGemReward => (int)Math.Clamp((long)GemReward + GemRewardBonus, int.MinValue, int.MaxValue);
 }

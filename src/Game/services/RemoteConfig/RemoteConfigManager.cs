@@ -13,6 +13,9 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
     /// <summary>The service's defaults: none, so no key has a value in the game itself.</summary>
     public static readonly Dictionary<string, object> DEFAULT_CONFIG_VALUES = new();
 
+    /// <summary>The most offers taken from the catalogue: a shop of thousands of cards would crawl.</summary>
+    public const int MAX_CATALOGUE_PRODUCTS = 50;
+
     private IRemoteConfig? remoteConfigService;
     private readonly List<IAPProduct> iAPProducts = new();
 
@@ -39,8 +42,15 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
         if (!fetchSuccess || remoteConfigService == null) return;
         if (RemoteJson.Parse(remoteConfigService.GetJSONFileString(RemoteConfigConst.IAP_PRODUCT_CONFIG_KEY)) is not JArray entries) return;
         foreach (var entry in entries)
-            if (entry is JObject element && ReadProduct(element) is { } product)
-                iAPProducts.Add(product);
+        {
+            if (entry is not JObject element || ReadProduct(element) is not { } product) continue;
+            if (iAPProducts.Count == MAX_CATALOGUE_PRODUCTS)
+            {
+                Log.Warning($"Remote configuration: \"{RemoteConfigConst.IAP_PRODUCT_CONFIG_KEY}\" lists more than {MAX_CATALOGUE_PRODUCTS} products; only the first {MAX_CATALOGUE_PRODUCTS} are offered.");
+                return;
+            }
+            iAPProducts.Add(product);
+        }
     }
 
     // An element whose "pack" names a kind the game does not know is left out: every consumer reads
@@ -49,13 +59,13 @@ public sealed class RemoteConfigManager : Singleton<RemoteConfigManager>
     {
         var identifier = RemoteJson.ReadText(element, RemoteConfigConst.IAP_PRODUCT_IDENTIFIER_KEY);
         var productId = RemoteJson.ReadText(element, RemoteConfigConst.IAP_PRODUCT_PRODUCT_ID_KEY);
-        var productType = (ProductType)RemoteJson.ReadInteger(element, RemoteConfigConst.IAP_PRODUCT_PRODUCT_TYPE_KEY);
+        var productType = (ProductType)RemoteJson.ReadCount(element, RemoteConfigConst.IAP_PRODUCT_PRODUCT_TYPE_KEY, int.MaxValue);
         var pack = RemoteJson.ReadText(element, RemoteConfigConst.IAP_PRODUCT_PACK_KEY);
         if (pack.Length == 0) return new IAPProduct(identifier, productId, productType);
         if (pack != RemoteConfigConst.GEM_PACK_VALUE) return null;
         return new IAPProduct_GemPack(identifier, productId, productType,
             RemoteJson.ReadText(element, RemoteConfigConst.GEM_PACK_NAME_KEY),
-            RemoteJson.ReadInteger(element, RemoteConfigConst.GEM_REWARD_KEY),
-            RemoteJson.ReadInteger(element, RemoteConfigConst.GEM_REWARD_BONUS_KEY));
+            RemoteJson.ReadCount(element, RemoteConfigConst.GEM_REWARD_KEY, IAPProduct_GemPack.MAX_GEM_REWARD),
+            RemoteJson.ReadCount(element, RemoteConfigConst.GEM_REWARD_BONUS_KEY, IAPProduct_GemPack.MAX_GEM_REWARD));
     }
 }

@@ -69,9 +69,10 @@ public static class RemoteJson
 
     /// <summary>
     /// A catalogue number: a number's integer part (toward zero), a numeric string read the same
-    /// way; 0 when absent, not numeric or outside the 32-bit range.
+    /// way, held to 0..<paramref name="max"/> (a negative one reads 0, a larger one reads
+    /// <paramref name="max"/>); 0 when absent or not numeric.
     /// </summary>
-    public static int ReadInteger(JObject element, string field)
+    public static int ReadCount(JObject element, string field, int max)
     {
         if (!element.TryGetValue(field, StringComparison.Ordinal, out var token)) return 0;
         double number;
@@ -87,8 +88,8 @@ public static class RemoteJson
             default:
                 return 0;
         }
-        number = Math.Truncate(number);
-        return double.IsFinite(number) && number >= int.MinValue && number <= int.MaxValue ? (int)number : 0;
+        if (double.IsNaN(number)) return 0;
+        return (int)Math.Clamp(Math.Truncate(number), 0, max);
     }
 
     /// <summary>A catalogue text: a scalar's text; empty when absent or not a scalar.</summary>

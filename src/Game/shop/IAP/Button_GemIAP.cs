@@ -33,13 +33,13 @@ public sealed class Button_GemIAP : Component
             ? string.Format(CultureInfo.InvariantCulture, BONUS_FORMAT, gemPackProduct.GemRewardBonus)
             : "";
         gemValue.Text = string.Format(CultureInfo.InvariantCulture, GEM_VALUE_FORMAT, EmojiConst.GEM, gemPackProduct.GemReward, bonus);
-        packName.Text = RichText.Escape(gemPackProduct.PackName);
+        packName.Text = ShopTexts.FittedName(gemPackProduct.PackName, packName);
         this.icon.Sprite = icon;
         hasSetup = true;
     }
 
     private static void Grant(IAPProduct_GemPack pack)
-        => EconomiesManager.Instance!.GainResources(ResourceType.Gem, (double)pack.GemReward + pack.GemRewardBonus);
+        => EconomiesManager.Instance!.GainResources(ResourceType.Gem, pack.TotalGemReward);
 
     protected override void OnDestroy()
     {

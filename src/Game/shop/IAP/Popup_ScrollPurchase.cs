@@ -8,8 +8,9 @@ using Brakmoor.UI;
 namespace Brakmoor.IAP;
 
 /// <summary>
-/// Describes one scroll and sells it for gems. Whether the player can afford it is settled when the
-/// popup opens: gems gained while it is open count at the next opening.
+/// Describes one scroll and sells it for gems. Whether the player can afford it is shown when the
+/// popup opens (gems gained while it is open count at the next opening); a scroll is given only
+/// when its gems are paid.
 /// </summary>
 public sealed class Popup_ScrollPurchase : Popup_Base
 {
@@ -60,6 +61,12 @@ public sealed class Popup_ScrollPurchase : Popup_Base
         scrollDescription.Text = string.Format(CultureInfo.CurrentCulture, gold ? GOLD_DESCRIPTION : EXP_DESCRIPTION, ScrollTexts.Percentage(scrollProductSO));
         priceText.Text = ScrollTexts.Price(scrollProductSO);
 
+        BindPurchase(scrollProductSO);
+        Show();
+    }
+
+    private void BindPurchase(ScrollProductSO scrollProductSO)
+    {
         purchaseButton.OnClick.RemoveAllListeners();
         if (economiesManager.GetValueOf(ResourceType.Gem) >= scrollProductSO.GemPrice)
         {
@@ -74,13 +81,17 @@ public sealed class Popup_ScrollPurchase : Popup_Base
             purchaseButton.Interactable = false;
             priceText.Color = cannotBuyTextColor;
         }
-        Show();
     }
 
     private void Purchase(ScrollProductSO scroll)
     {
-        // Affordability was settled when the popup opened.
-        economiesManager.PayResources(ResourceType.Gem, scroll.GemPrice);
+        // The balance may have fallen since the popup opened: no payment, no scroll, and the
+        // button shows that it no longer buys.
+        if (!economiesManager.PayResources(ResourceType.Gem, scroll.GemPrice))
+        {
+            BindPurchase(scroll);
+            return;
+        }
         bonusMultiplierManager.AddMultiplierSource(scroll);
         QuestReports.Run(QuestType.UseScroll, 1);
         Hide();

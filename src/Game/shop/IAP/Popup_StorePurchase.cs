@@ -44,7 +44,7 @@ public sealed class Popup_StorePurchase : Popup_Base
         onPurchased = purchased;
         if (product is IAPProduct_GemPack pack)
         {
-            productName.Text = RichText.Escape(pack.PackName);
+            productName.Text = ShopTexts.FittedName(pack.PackName, productName);
             productIcon.Sprite = gemPackIcon;
             productDescription.Text = string.Format(CultureInfo.InvariantCulture, GEM_PACK_DESCRIPTION, EmojiConst.GEM, pack.GemReward)
                 + (pack.GemRewardBonus > 0 ? string.Format(CultureInfo.InvariantCulture, GEM_PACK_BONUS, pack.GemRewardBonus) : "");
