@@ -7,6 +7,9 @@ public static class GameRandom
 
     public static void InitState(int seed) => random = new System.Random(seed);
 
+    /// <summary>A new world draws from a new, unseeded source.</summary>
+    internal static void Reset() => random = new System.Random();
+
     /// <summary>Uniform in [0, 1).</summary>
     public static float Value => (float)random.NextDouble();
     public static double NextDouble() => random.NextDouble();

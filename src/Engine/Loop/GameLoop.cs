@@ -31,12 +31,33 @@ public static class GameLoop
 
     public static bool IsQuitting { get; private set; }
 
+    /// <summary>
+    /// The game's own reset: what the game keeps outside the engine's registries (its managers,
+    /// static events, lookups) is cleared here. Every teardown calls it once the old world's
+    /// objects are gone, so a new world never hears or finds one of the old.
+    /// </summary>
+    public static Action? ResetGameState { get; set; }
+
     /// <summary>Clears every scene, object, routine and registry and starts a fresh world.</summary>
     public static void Initialize(IRenderBackend? backend = null)
     {
-        Reset();
+        TearDown();
+        Log.ResetCounters();
         RenderBackend = backend ?? new HeadlessRenderBackend();
         MainThreadContext.Install();
+    }
+
+    /// <summary>
+    /// Ends the world: every object is destroyed (its OnDisable and OnDestroy run), every engine
+    /// system and the game's own state are cleared. Returns the errors the teardown logged, so
+    /// whoever ends a world can tell that its objects went down cleanly.
+    /// </summary>
+    public static int TearDown()
+    {
+        int errorsBefore = Log.ErrorCount;
+        Reset();
+        Guard(() => ResetGameState?.Invoke(), "game reset");
+        return Log.ErrorCount - errorsBefore;
     }
 
     public static void Step(float deltaSeconds)
@@ -120,7 +141,7 @@ public static class GameLoop
         KeyValueStore.Reset();
         Resources.Reset();
         Time.Reset();
-        Log.ResetCounters();
+        GameRandom.Reset();
         Application.IsPaused = false;
         Application.QuitRequested = false;
         IsQuitting = false;

@@ -12,8 +12,6 @@ public static class GameSetup
 
     public static void Register()
     {
-        // A new game world talks to a fresh set of outside services.
-        SDK.StandIns.ServiceStandIns.Reset();
         Art.GameArt.RegisterAll();
         SceneManager.Register(nameof(SceneType.Preloading), PreloadingScene.Build);
         SceneManager.Register(nameof(SceneType.Consistency), ConsistencyScene.Build);

@@ -125,4 +125,37 @@ public class LifecycleTests
         child.Transform.Position = new System.Numerics.Vector3(0, 0, 0);
         Assert.Equal(new System.Numerics.Vector3(-5, -2.5f, 0), child.Transform.LocalPosition);
     }
+
+    private sealed class FailsGoingDown : Component
+    {
+        protected override void OnDestroy() => throw new InvalidOperationException("still holding a file");
+    }
+
+    [Fact]
+    public void Tearing_the_world_down_ends_every_object_and_counts_the_errors_it_logs()
+    {
+        new GameObject("a").AddComponent<Recorder>();
+        new GameObject("b").AddComponent<FailsGoingDown>();
+        GameLoop.Step(1 / 60f);
+        int errorsBefore = Log.ErrorCount;
+
+        int errors = GameLoop.TearDown();
+
+        Assert.Equal(1, errors);
+        Assert.Equal(errorsBefore + 1, Log.ErrorCount);
+        Assert.Contains("a.OnDestroy", Recorder.Calls);
+        Assert.Empty(SceneManager.LoadedScenes.SelectMany(s => s.RootObjects));
+        Assert.Equal(0, GameLoop.TearDown());   // an empty world goes down cleanly
+    }
+
+    [Fact]
+    public void A_new_world_draws_from_a_fresh_random_source()
+    {
+        var seeded = new Random(42);
+        var fromSeed = new[] { seeded.NextDouble(), seeded.NextDouble(), seeded.NextDouble() };
+        GameRandom.InitState(42);
+        GameLoop.Initialize();
+        var drawn = new[] { GameRandom.NextDouble(), GameRandom.NextDouble(), GameRandom.NextDouble() };
+        Assert.NotEqual(fromSeed, drawn);
+    }
 }

@@ -48,7 +48,8 @@ public class RegionPanelTests : WorldFixture
     {
         StartGame();
         var loaded = new List<SceneType>();
-        During(() => Boot.Game.OnSceneLoaded += loaded.Add, () => Boot.Game.OnSceneLoaded -= loaded.Add);
+        var game = Boot.Game;
+        During(() => game.OnSceneLoaded += loaded.Add, () => game.OnSceneLoaded -= loaded.Add);
         var panel = Panel;
         panel.stageFightingButton.OnClick.Invoke();
         Assert.False(panel.GameObject.ActiveInHierarchy);

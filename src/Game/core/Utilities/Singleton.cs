@@ -7,9 +7,12 @@ namespace Brakmoor.Utilities;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
+    static Singleton() => Singletons.Track(() => Instance = null);
+
     /// <summary>
-    /// The registered manager, or null before one was created. It is never cleared: callers that
-    /// may run after teardown test it with <c>.Exists()</c>.
+    /// The registered manager, or null before one was created. It is never cleared while the world
+    /// lives (callers that may run after teardown test it with <c>.Exists()</c>); a new world starts
+    /// without one.
     /// </summary>
     public static T? Instance { get; private set; }
 
@@ -18,5 +21,18 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     {
         // A destroyed manager (the world was torn down, or it was removed) no longer holds the place.
         if (!Instance.Exists()) Instance = (T)this;
+    }
+}
+
+/// <summary>Every manager type's registration, so a new world can start with none of the old.</summary>
+internal static class Singletons
+{
+    private static readonly List<Action> clearers = new();
+
+    internal static void Track(Action clear) => clearers.Add(clear);
+
+    internal static void ClearAll()
+    {
+        foreach (var clear in clearers) clear();
     }
 }

@@ -9,6 +9,16 @@ namespace Brakmoor.Data.Scenes;
 /// The scene that stays loaded for the whole run: every manager, the loading screen, the
 /// transition wipe and the overlay canvases the playing scenes show through.
 /// </summary>
+/// <remarks>
+/// What wakes before what. In the frame "Consistency" is loaded, every object of <see cref="Build"/>
+/// exists before any wakes; then each wakes (Awake, OnEnable) in the order built below, so every
+/// manager holds its <c>Instance</c> before any component starts; then all of them start in that
+/// same frame, in the same order, and <c>GameManager.Start</c> loads the save at once, so a
+/// component that starts before it reads the defaults (screens refresh on the managers' events).
+/// A playing scene ("FarmingScene", "Stage_1") is loaded behind the wipe, long after all of that:
+/// its objects wake and start in the frame of its load, get one Update, and only then does the
+/// switch make it the active scene, load the save again and raise <c>OnSceneLoaded</c>.
+/// </remarks>
 public static class ConsistencyScene
 {
     // Screen canvases, back to front.

@@ -15,7 +15,7 @@ public static class ServiceStandIns
     public static LocalAttribution Attribution { get; set; } = new();
     public static LocalAdNetwork Ads { get; set; } = new();
 
-    /// <summary>A fresh set, for a new game world.</summary>
+    /// <summary>A fresh set, for a new game world (the game's reset calls it).</summary>
     public static void Reset()
     {
         RemoteConfig = new();
