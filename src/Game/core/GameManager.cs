@@ -100,12 +100,20 @@ public sealed class GameManager : Singleton<GameManager>
         CanvasManager.Instance!.SetupStageCanvas();
     }
 
+    /// <summary>The stage's way back: the farming overlays return once the wipe covers the stage, never over it.</summary>
+    public void BackToFarmingScene()
+    {
+        if (isSwitchingScene) return;
+        LoadScene(SceneType.FarmingScene, whenCovered: CanvasManager.Instance!.SetupFarmingCanvas).Forget("scene switch");
+    }
+
     /// <summary>
     /// Switches the playing scene behind the wipe. A switch asked for while one runs is ignored;
     /// a switch that fails is reported and still opens the wipe, so the player is never left
     /// looking at a closed panel.
     /// </summary>
-    public async Task LoadScene(SceneType sceneType)
+    /// <param name="whenCovered">Runs as soon as the wipe covers the screen.</param>
+    public async Task LoadScene(SceneType sceneType, Action? whenCovered = null)
     {
         if (isSwitchingScene) return;
         isSwitchingScene = true;
@@ -113,6 +121,7 @@ public sealed class GameManager : Singleton<GameManager>
         {
             var token = DestroyCancellationToken;
             await ShowTransitionImage();
+            whenCovered?.Invoke();
             try
             {
                 await SwitchBehindWipe(sceneType, token);

@@ -208,11 +208,61 @@ public class BootTests
         boot.Game.LoadCurrentStage();
         boot.RunUntil(() => SceneManager.ActiveScene.Name == nameof(SceneType.Stage_1));
         Assert.True(boot.Game.IsSwitchingScene);
-        boot.Game.LoadCurrentFarmingScene();
+        boot.Game.BackToFarmingScene();
         boot.RunUntil(() => !boot.Game.IsSwitchingScene);
         Assert.Equal(nameof(SceneType.Stage_1), SceneManager.ActiveScene.Name);
         Assert.All(overlay, o => Assert.False(o.ActiveSelf));
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Coming_back_from_the_stage_brings_the_farm_overlays_back_only_behind_the_closed_wipe()
+    {
+        using var boot = new BootFixture();
+        boot.RunToPrompt();
+        boot.EnterFarming();
+        var overlay = CanvasManager.Instance!.ToHideInBossFight;
+        boot.Game.LoadCurrentStage();
+        boot.RunUntil(() => !boot.Game.IsSwitchingScene);
+
+        var wipe = boot.Game.transitionImage;
+        bool Covered() => wipe.LocalScale.X >= 1f && wipe.LocalScale.Y >= 1f;
+        boot.Game.BackToFarmingScene();
+        bool wasCovered = false;
+        while (boot.Game.IsSwitchingScene)
+        {
+            wasCovered |= Covered();
+            // Until the wipe has covered the stage nothing of the farm shows over it; once it opens, all of it is back.
+            Assert.All(overlay, o => Assert.Equal(wasCovered, o.ActiveSelf));
+            if (!wasCovered) Assert.Equal(nameof(SceneType.Stage_1), SceneManager.ActiveScene.Name);
+            GameLoop.Step(BootFixture.Frame);
+        }
+        Assert.True(wasCovered);
+        Assert.Equal(nameof(SceneType.FarmingScene), SceneManager.ActiveScene.Name);
+        Assert.All(overlay, o => Assert.True(o.ActiveInHierarchy));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_tab_left_open_does_not_cover_the_stage_and_is_open_again_back_on_the_farm()
+    {
+        using var boot = new BootFixture();
+        boot.RunToPrompt();
+        boot.EnterFarming();
+        var tabs = EngineObject.FindFirstObjectOfType<MainTabGroupController>()!;
+        tabs.SwitchTo(tabs.TabButtons.First(b => b.TabType == MainTabType.Hero));
+        var panel = tabs.tabGroup;
+        Assert.True(panel.ActiveInHierarchy);
+
+        boot.Game.LoadCurrentStage();
+        Assert.False(panel.ActiveInHierarchy);
+        boot.RunUntil(() => !boot.Game.IsSwitchingScene);
+        Assert.False(panel.ActiveInHierarchy);
+
+        boot.Game.BackToFarmingScene();
+        boot.RunUntil(() => !boot.Game.IsSwitchingScene);
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal((MainTabType.Hero, false), (tabs.CurrentTabType, tabs.IsHiding));
     }
 
     private sealed class RestoreProbe : Component, Brakmoor.LocalSaveSystem.IJsonSaveable

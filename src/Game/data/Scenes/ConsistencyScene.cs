@@ -47,7 +47,6 @@ public static class ConsistencyScene
         var farmingOverlay = BuildFarmingOverlay();
         WorldOverlays.Build(farmingOverlay);
         var canvasManager = new GameObject("CanvasManager").AddComponent<CanvasManager>();
-        canvasManager.toHideInBossFight = new[] { farmingOverlay.GameObject };
 
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
         LoadingScreen.Build(gameManager);
@@ -55,6 +54,9 @@ public static class ConsistencyScene
         ConsistencyAudio.Build();
 
         var tabBar = TabBarScreen.Build();
+        // The tab bar goes with the farm's overlays, so a tab left open never covers the stage and
+        // is found as it was on the way back.
+        canvasManager.toHideInBossFight = new[] { farmingOverlay.GameObject, tabBar.Controller.GameObject };
         HeroTabScreen.Build(tabBar.PageFor(MainTabType.Hero), tabBar.Controller);
         EnhanceTabScreen.Build(tabBar.PageFor(MainTabType.Enhance), tabBar.Controller);
         GuidedQuestScreen.Build(farmingOverlay, tabBar.Controller);

@@ -67,6 +67,6 @@ public static class StageWorld
         // Clear of the top bar, where the farming scene's region panel stands.
         var rect = UiFactory.Rect("BackButton", canvas.Transform, anchor: new Vector2(0f, 0f), position: new Vector2(40, BackButtonTop), size: new Vector2(300, 120), pivot: new Vector2(0f, 0f));
         var button = UiFactory.Button(rect, GameArt.Ui.ButtonBlue, "< Back", 48);
-        button.OnClick.AddListener(() => GameManager.Instance!.LoadCurrentFarmingScene());
+        button.OnClick.AddListener(() => GameManager.Instance!.BackToFarmingScene());
     }
 }
