@@ -80,7 +80,7 @@ public static class GameLoop
         Guard(AudioSystem.Update, "audio");
         Destruction.FlushDue();
         ComponentRegistry.Compact();
-        KeyValueStore.Save();
+        KeyValueStore.SaveIfDue();
         Guard(Renderer.Build, "render");
         Guard(() => RenderBackend.Draw(Renderer.Frame), "draw");
     }

@@ -6,6 +6,7 @@ namespace Brakmoor.Engine;
 public static class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(false);
+    private const string TempExtension = ".tmp";
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
@@ -13,12 +14,43 @@ public static class AtomicFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}{TempExtension}");
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            // A write that failed (a full disk, a folder in the file's place) leaves no half file behind.
+            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that writes of <paramref name="path"/> left behind when their
+    /// process was killed mid-write. Call it while this process alone writes the file and none of
+    /// its own writes is under way (at start, holding the data folder).
+    /// </summary>
+    public static void RemoveStaleTemporaries(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) return;
+        var prefix = $".{Path.GetFileName(path)}.";
+        foreach (var temp in Directory.EnumerateFiles(folder, prefix + "*" + TempExtension))
+        {
+            var pid = Path.GetFileName(temp)[prefix.Length..^TempExtension.Length];
+            if (pid.Length == 0 || !pid.All(char.IsAsciiDigit)) continue;
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not remove the leftover {temp}: {e.Message}");
+            }
+        }
     }
 }

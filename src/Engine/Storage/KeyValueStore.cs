@@ -13,6 +13,7 @@ public static class KeyValueStore
     public const string FileName = "settings.json";
     private static JObject? data;
     private static bool dirty;
+    private static WriteRetry retry = new();
 
     private static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -22,6 +23,7 @@ public static class KeyValueStore
         {
             if (data != null) return data;
             data = new JObject();
+            AtomicFile.RemoveStaleTemporaries(FilePath);
             try
             {
                 if (File.Exists(FilePath)) data = JObject.Parse(File.ReadAllText(FilePath));
@@ -67,10 +69,20 @@ public static class KeyValueStore
         {
             AtomicFile.WriteAllText(FilePath, data.ToString(Formatting.Indented));
             dirty = false;
+            if (retry.Succeeded()) Log.Info($"Settings written again to {FilePath}.");
         }
-        catch (Exception e) { Log.Warning($"Could not write settings: {e.Message}"); }
+        catch (Exception e)
+        {
+            if (retry.Failed(e)) Log.Warning($"Could not write settings to {FilePath} (tried again later): {e.Message}");
+        }
     }
 
-    internal static void Reset() { data = null; dirty = false; }
+    /// <summary>The end of every frame: pending changes are written, after a failure only once its pause is over.</summary>
+    internal static void SaveIfDue()
+    {
+        if (retry.IsDue) Save();
+    }
+
+    internal static void Reset() { data = null; dirty = false; retry = new WriteRetry(); }
     internal static string Describe() => string.Create(CultureInfo.InvariantCulture, $"{Data.Count} keys");
 }

@@ -1,6 +1,5 @@
 using Brakmoor.Economies;
 using Brakmoor.LocalSaveSystem;
-using Brakmoor.Progression;
 using Brakmoor.UI;
 using Brakmoor.Upgrades;
 using Brakmoor.Utilities;
@@ -134,17 +133,15 @@ public sealed class GuidedQuestManager : Singleton<GuidedQuestManager>, IJsonSav
 
     public void RestoreFromJToken(JToken state)
     {
-        if (state is not JObject entry) return;
+        var entry = SaveState.Object(state, QUEST_DATA, CURRENT_QUEST_INDEX);
         // Read everything first: a value that cannot be read fails the whole entry and leaves the chain as it was.
         var restored = new List<(QuestData data, int? progress, bool? claimed)>();
-        if (entry.TryGetValue(QUEST_DATA, out var questData) && questData is JArray elements)
+        if (SaveState.Member(entry, QUEST_DATA) is { } questData)
         {
-            foreach (var element in elements)
+            foreach (var (id, saved) in SaveState.Elements(questData, "quest", QUEST_ID, QUEST_PROGRESS, QUEST_CLAIMED))
             {
-                if (element is not JObject saved || !saved.TryGetValue(QUEST_ID, out var idToken)) continue;
-                var id = SaveToken.Text(idToken, QUEST_ID);
-                int? progress = saved.TryGetValue(QUEST_PROGRESS, out var p) ? SaveToken.Int(p, QUEST_PROGRESS) : null;
-                bool? claimed = saved.TryGetValue(QUEST_CLAIMED, out var c) ? SaveToken.Bool(c, QUEST_CLAIMED) : null;
+                int? progress = SaveState.Member(saved, QUEST_PROGRESS) is { } p ? SaveState.Int(p, QUEST_PROGRESS) : null;
+                bool? claimed = SaveState.Member(saved, QUEST_CLAIMED) is { } c ? SaveState.Bool(c, QUEST_CLAIMED) : null;
                 // A quest the designer has since removed from the game or the chain has nowhere to go;
                 // it is skipped so the rest of the player's chain still comes back.
                 var quest = QuestSO.GetQuestSOFromID(id);
@@ -152,9 +149,8 @@ public sealed class GuidedQuestManager : Singleton<GuidedQuestManager>, IJsonSav
                 if (data != null) restored.Add((data, progress, claimed));
             }
         }
-        int? index = entry.TryGetValue(CURRENT_QUEST_INDEX, out var i) ? SaveToken.Int(i, CURRENT_QUEST_INDEX) : null;
-        // Only a damaged file holds one; there is no quest before the first.
-        if (index < 0) throw new InvalidDataException($"Saved \"{CURRENT_QUEST_INDEX}\" is {index}, below the first quest.");
+        // An index at or past the end of the chain is a completed chain; there is no quest before the first.
+        int? index = SaveState.Member(entry, CURRENT_QUEST_INDEX) is { } i ? SaveState.Int(i, CURRENT_QUEST_INDEX) : null;
 
         foreach (var (data, progress, claimed) in restored)
         {

@@ -228,7 +228,6 @@ public class SavingManagerTests : SaveFixture
         { "an array", "[1, 2]" },
         { "a bare value", "12" },
         { "two objects", "{} {}" },
-        { "an entity entry that is not an object", "{\"player\": 5}" },
         { "not UTF-8", "{\"player\": {\"x\": \"\u00ff\"}}" },
     };
 
@@ -254,6 +253,47 @@ public class SavingManagerTests : SaveFixture
         Manager().SaveData();
         Assert.Equal(3.0, (double)Manager().LoadFromJSon("SaveFile")["player"]!["Brakmoor.Game.Tests.LocalSaveSystem.TestWallet"]!["gold"]!);
         Assert.Single(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.corrupt-*.json"));
+    }
+
+    [Fact]
+    public void A_damaged_entity_entry_costs_only_that_entry_and_a_copy_keeps_the_file()
+    {
+        const string Wallet = "Brakmoor.Game.Tests.LocalSaveSystem.TestWallet";
+        const string Counters = "Brakmoor.Game.Tests.LocalSaveSystem.TestCounters";
+        var text = $$"""
+            {
+              "gone": [ 1, 2 ],
+              "player": { "{{Wallet}}": { "gold": 40.0, "level": 4, "hp": 2.0 }, "{{Counters}}": [ 5 ], "Old.Component": { "x": 1 } },
+              "stash": "not an entry",
+              "sleeping": { "{{Wallet}}": { "gold": 9.0, "level": 9, "hp": 9.0 } }
+            }
+            """;
+        WriteSave(text);
+        LoadGame();
+        stash.Gold = 3;
+
+        Manager().LoadData();
+        Assert.Equal((40.0, 3.0), (wallet.Gold, stash.Gold));
+        Assert.Equal(new[] { 5 }, counters.Kills);
+        var aside = Assert.Single(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.unrestored-*.json"));
+        Assert.Equal(text, File.ReadAllText(aside));
+        var warnings = Logged.Where(l => l.level == LogLevel.Warning).Select(l => l.message).ToList();
+        Assert.Equal(3, warnings.Count);
+        Assert.All(warnings, w => Assert.Contains(aside, w));
+        Assert.Contains(warnings, w => w.Contains("'gone'"));
+        Assert.Contains(warnings, w => w.Contains("'stash'"));
+        Assert.Contains(warnings, w => w.Contains("'player' / 'Old.Component'"));
+        Assert.Equal(0, Log.ErrorCount);
+
+        // The next save drops what no entity takes, replaces the damaged entry and keeps the rest in place.
+        Manager().SaveData();
+        var saved = Manager().LoadFromJSon("SaveFile");
+        Assert.Equal(new[] { "player", "stash", "sleeping" }, saved.Properties().Select(p => p.Name));
+        Assert.Equal(new[] { Wallet, Counters }, ((JObject)saved["player"]!).Properties().Select(p => p.Name));
+        Assert.Equal(3.0, (double)saved["stash"]![Wallet]!["gold"]!);
+        Assert.Equal(9.0, (double)saved["sleeping"]![Wallet]!["gold"]!);
+        Manager().LoadData();
+        Assert.Single(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.unrestored-*.json"));
     }
 
     [Fact]

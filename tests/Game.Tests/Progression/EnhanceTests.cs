@@ -109,22 +109,28 @@ public class EnhanceTests : ProgressionFixture
     }
 
     [Fact]
-    public void A_restore_sets_the_levels_it_names_and_skips_what_it_cannot_use()
+    public void A_restore_sets_the_levels_it_names_and_leaves_the_others()
     {
         var hp = ShippedEnhance("Enhance_HP");
         Enhances.RestoreFromJToken(JToken.Parse($$"""
-            [ { "enhance_id": "{{Atk.ID}}", "level": 4 }, { "enhance_id": "{{hp.ID}}" }, 7, { "level": 9 },
+            [ { "enhance_id": "{{Atk.ID}}", "level": 4 }, { "enhance_id": "{{hp.ID}}" },
               { "enhance_id": "unknown, but without a level" } ]
             """));
         Assert.Equal((4, 0), (Enhances.GetEnhanceLevel(Atk), Enhances.GetEnhanceLevel(hp)));
-        Enhances.RestoreFromJToken(JToken.Parse($$"""{ "enhance_id": "{{Atk.ID}}", "level": 8 }""")); // not an array
-        Assert.Equal(4, Enhances.GetEnhanceLevel(Atk));
     }
 
     [Theory]
     [InlineData("""{ "enhance_id": "00000000-0000-0000-0000-000000000000", "level": 1 }""")]
     [InlineData("""{ "enhance_id": "ATK", "level": 2.5e10 }""")]
     [InlineData("""{ "enhance_id": "ATK", "level": "high" }""")]
+    [InlineData("""{ "enhance_id": "ATK", "level": -1 }""")]
+    [InlineData("""{ "enhance_id": "ATK", "level": 1000000 }""")]
+    [InlineData("""{ "enhance_id": "ATK", "level": 2.5 }""")]
+    [InlineData("""{ "enhance_id": "ATK", "level": "7" }""")]
+    [InlineData("""{ "enhance_id": "ATK", "level": true }""")]
+    [InlineData("""{ "enhance_id": "ATK", "levle": 3 }""")]
+    [InlineData("""{ "level": 9 }""")]
+    [InlineData("7")]
     public void An_unreadable_element_fails_the_restore_and_changes_no_level(string badElement)
     {
         var hp = ShippedEnhance("Enhance_HP");
@@ -132,6 +138,10 @@ public class EnhanceTests : ProgressionFixture
         Assert.Throws<InvalidDataException>(() => Enhances.RestoreFromJToken(JToken.Parse(state)));
         Assert.Equal((0, 0), (Enhances.GetEnhanceLevel(hp), Enhances.GetEnhanceLevel(Atk)));
     }
+
+    [Fact]
+    public void A_state_that_is_not_a_list_fails_the_restore()
+        => Assert.Throws<InvalidDataException>(() => Enhances.RestoreFromJToken(JToken.Parse($$"""{ "enhance_id": "{{Atk.ID}}", "level": 8 }""")));
 
     [Fact]
     public void An_enhance_asset_that_the_manager_does_not_list_fails_the_restore()

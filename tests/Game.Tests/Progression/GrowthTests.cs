@@ -145,17 +145,37 @@ public class GrowthTests : ProgressionFixture
         Growth.GainEXP(3);
         Growth.RestoreFromJToken(JToken.Parse("""{ "currentPlayerLevel": 5 }"""));
         Assert.Equal((3f, 5, 0), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints));
-
-        Growth.RestoreFromJToken(JToken.Parse("""[ { "currentPlayerLevel": 9 } ]""")); // not an object
-        Growth.RestoreFromJToken(JToken.Parse("""{ "growthData": { "growthID": "x" } }""")); // not an array
-        Growth.RestoreFromJToken(JToken.Parse("""{ "growthData": [ 1, { "growthLevel": 4 }, { "growthID": "no such growth" } ] }"""));
+        Growth.RestoreFromJToken(JToken.Parse("""{ "growthData": [ { "growthID": "no such growth" } ] }"""));
         Assert.Equal((3f, 5, 0), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints));
         Assert.All(Growth.GetAllGrowths(), g => Assert.Equal(0, Growth.GetGrowthLevel(g)));
     }
 
     [Theory]
+    [InlineData("""[ { "currentPlayerLevel": 9 } ]""")] // not an object
+    [InlineData("""{ "growthData": { "growthID": "x" } }""")] // not a list
+    [InlineData("""{ "expPoints": -1 }""")]
+    [InlineData("""{ "statPoints": -3 }""")]
+    [InlineData("""{ "currentPlayerLevel": -1 }""")]
+    [InlineData("""{ "currentPlayerLevel": 1000000 }""")] // past the end of the EXP curve
+    [InlineData("""{ "statPoints": 2.5 }""")]
+    [InlineData("""{ "statPoints": "7" }""")]
+    [InlineData("""{ "currentPlayerLevel": true }""")]
+    [InlineData("""{ "expPoint": 40 }""")] // a renamed key
+    public void A_state_the_game_could_not_have_written_fails_the_restore_and_changes_nothing(string state)
+    {
+        Growth.GainEXP(3);
+        Assert.Throws<InvalidDataException>(() => Growth.RestoreFromJToken(JToken.Parse(state)));
+        Assert.Equal((3f, 0, 0), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints));
+    }
+
+    [Theory]
     [InlineData("""{ "growthID": "00000000-0000-0000-0000-000000000000", "growthLevel": 2 }""")] // names no asset
     [InlineData("""{ "growthID": "ATK", "growthLevel": "two" }""")]
+    [InlineData("""{ "growthID": "ATK", "growthLevel": -1 }""")]
+    [InlineData("""{ "growthID": "ATK", "growthLevel": 100000 }""")] // above the growth's maximum
+    [InlineData("""{ "growthID": "ATK", "growthLvl": 2 }""")]
+    [InlineData("""{ "growthLevel": 4 }""")]
+    [InlineData("""1""")]
     public void An_unreadable_growth_fails_the_restore_and_changes_nothing(string badElement)
     {
         var state = $$"""

@@ -112,10 +112,11 @@ public class ScrollBonusTests : ProgressionFixture
     public void The_saved_state_is_read_at_most_once_per_run()
     {
         Bonus.AddMultiplierSource(GoldScroll);
-        Bonus.RestoreFromJToken(JToken.Parse($$"""{ "scroll_id": "{{GoldScroll.ID}}", "expire_time": 5 }""")); // an object: ignored, and not counted
+        // An object instead of a list fails, and a failed restore does not count as the run's one.
+        Assert.Throws<InvalidDataException>(() => Bonus.RestoreFromJToken(JToken.Parse($$"""{ "scroll_id": "{{GoldScroll.ID}}", "expire_time": 5 }""")));
         Assert.Equal(3600f, Bonus.GetMaxRemainedTime(BonusType.Gold));
 
-        Bonus.RestoreFromJToken(JToken.Parse($$"""[ 4, { "expire_time": 1 }, { "scroll_id": "{{GoldScroll.ID}}", "expire_time": 95.5 } ]"""));
+        Bonus.RestoreFromJToken(JToken.Parse($$"""[ { "scroll_id": "{{GoldScroll.ID}}" }, { "scroll_id": "{{GoldScroll.ID}}", "expire_time": 95.5 } ]"""));
         Assert.Equal(95.5f, Bonus.GetMaxRemainedTime(BonusType.Gold));
         Bonus.RestoreFromJToken(JToken.Parse($$"""[ { "scroll_id": "{{GoldScroll.ID}}", "expire_time": 12 } ]"""));
         Assert.Equal(95.5f, Bonus.GetMaxRemainedTime(BonusType.Gold));
@@ -126,6 +127,10 @@ public class ScrollBonusTests : ProgressionFixture
     [InlineData("""{ "scroll_id": "00000000-0000-0000-0000-000000000000", "expire_time": 5 }""")]
     [InlineData("""{ "scroll_id": "GOLD", "expire_time": "soon" }""")]
     [InlineData("""{ "scroll_id": "GOLD", "expire_time": "Infinity" }""")]
+    [InlineData("""{ "scroll_id": "GOLD", "expire_time": "5" }""")]
+    [InlineData("""{ "expire_time": 1 }""")]
+    [InlineData("""{ "scroll_id": "GOLD", "expires": 5 }""")]
+    [InlineData("""4""")]
     public void An_unreadable_element_fails_the_restore_changes_nothing_and_a_later_restore_still_applies(string badElement)
     {
         var exp = Shipped("Scroll_EXP");

@@ -136,11 +136,8 @@ public class StatSheetTests : ProgressionFixture
     }
 
     [Theory]
-    [InlineData("""[ { "total_collected_coins": 3 } ]""", 7)] // not an object: ignored
-    [InlineData("""{ "Total_Collected_Coins": 3 }""", 7)] // the key is exact
     [InlineData("""{ }""", 7)]
     [InlineData("""{ "total_collected_coins": 40 }""", 40)]
-    [InlineData("""{ "total_collected_coins": -2 }""", -2)] // no range check
     public void Restoring_the_coin_count(string state, int expected)
     {
         LoadConsistency();
@@ -149,12 +146,18 @@ public class StatSheetTests : ProgressionFixture
         Assert.Equal(expected, PlayerData.TotalCollectedCoins);
     }
 
-    [Fact]
-    public void A_coin_count_that_is_not_a_number_fails_and_leaves_the_count()
+    [Theory]
+    [InlineData("""{ "total_collected_coins": "many" }""")]
+    [InlineData("""{ "total_collected_coins": -2 }""")]
+    [InlineData("""{ "total_collected_coins": 2.5 }""")]
+    [InlineData("""{ "Total_Collected_Coins": 3 }""")] // the key is exact
+    [InlineData("""[ { "total_collected_coins": 3 } ]""")] // not an object
+    [InlineData("""null""")]
+    public void A_coin_count_the_game_could_not_have_written_fails_and_leaves_the_count(string state)
     {
         LoadConsistency();
         PlayerData.RunFirst15Coins();
-        Assert.Throws<InvalidDataException>(() => PlayerData.RestoreFromJToken(JToken.Parse("""{ "total_collected_coins": "many" }""")));
+        Assert.Throws<InvalidDataException>(() => PlayerData.RestoreFromJToken(JToken.Parse(state)));
         Assert.Equal(1, PlayerData.TotalCollectedCoins);
     }
 }

@@ -1,3 +1,4 @@
+using Brakmoor.Engine;
 using Brakmoor.Economies;
 using Newtonsoft.Json.Linq;
 
@@ -62,9 +63,7 @@ public class WalletTests : ProgressionFixture
     [Theory]
     [InlineData("""[ { "resource_type": "Gem", "value": 25 } ]""", 10d, 25d)]
     [InlineData("""[ { "resource_type": "1", "value": 25 } ]""", 10d, 25d)] // the value's number
-    [InlineData("""{ "resource_type": "Gem", "value": 25 }""", 10d, 100d)] // not an array: ignored
-    [InlineData("""[ 3, { "value": 7 }, { "resource_type": "Gold" }, { "resource_type": "Gem", "value": 0.5 } ]""", 10d, 0.5d)]
-    [InlineData("""[ { "resource_type": "Gold", "value": -4 } ]""", -4d, 100d)] // no range check
+    [InlineData("""[ { "resource_type": "Gold" }, { "resource_type": "Gem", "value": 0.5 } ]""", 10d, 0.5d)]
     public void Restoring_balances(string state, double gold, double gems)
     {
         LoadConsistency();
@@ -88,10 +87,35 @@ public class WalletTests : ProgressionFixture
     [InlineData("""[ { "resource_type": "Gold", "value": 1 }, { "resource_type": "Gem", "value": "lots" } ]""")]
     [InlineData("""[ { "resource_type": "Gold", "value": 1 }, { "resource_type": "Gem", "value": null } ]""")]
     [InlineData("""[ { "resource_type": "Gold", "value": 1 }, { "resource_type": { }, "value": 2 } ]""")]
+    [InlineData("""[ { "resource_type": "Gold", "value": 1 }, { "resource_type": "Gem", "value": -4 } ]""")] // never written
+    [InlineData("""[ { "resource_type": "Gold", "value": 1 }, { "resource_type": "Gem", "value": "7" } ]""")]
+    [InlineData("""[ { "resource_type": "Gold", "value": 1 }, { "resource_type": "Gem", "value": true } ]""")]
+    [InlineData("""{ "resource_type": "Gem", "value": 25 }""")] // not a list
+    [InlineData("""[ { "resource_type": "Gold", "value": 1 }, 3 ]""")]
+    [InlineData("""[ { "resource_type": "Gold", "value": 1 }, { "value": 7 } ]""")]
+    [InlineData("""[ { "resource_type": "Gold", "value": 1 }, { "resource_type": "Gem", "valeu": 7 } ]""")] // a renamed key
     public void An_unreadable_element_fails_the_restore_and_leaves_every_balance(string state)
     {
         LoadConsistency();
         Assert.Throws<InvalidDataException>(() => Wallet.RestoreFromJToken(JToken.Parse(state)));
         Assert.Equal((10d, 100d), (Wallet.GetValueOf(ResourceType.Gold), Wallet.GetValueOf(ResourceType.Gem)));
+    }
+
+    public static TheoryData<double> ImpossibleGains => new() { -1d, double.NaN, double.PositiveInfinity, double.NegativeInfinity };
+
+    [Theory]
+    [MemberData(nameof(ImpossibleGains))]
+    public void A_gain_that_is_negative_or_not_finite_is_refused_with_a_warning_and_so_is_one_that_would_overflow(double amount)
+    {
+        LoadWallet((ResourceType.Gold, 10));
+        Listen();
+        Wallet.GainResources(ResourceType.Gold, amount);
+        Assert.Equal(10d, Wallet.GetValueOf(ResourceType.Gold));
+        Wallet.GainResources(ResourceType.Gold, double.MaxValue);
+        Wallet.GainResources(ResourceType.Gold, double.MaxValue); // would make Infinity
+        Assert.False(Wallet.PayResources(ResourceType.Gold, -5)); // a gain in disguise
+        Assert.Equal(10d + double.MaxValue, Wallet.GetValueOf(ResourceType.Gold));
+        Assert.Equal(new[] { $"gain Gold {double.MaxValue}" }, events);
+        Assert.Equal(3, Logged.Count(l => l.level == LogLevel.Warning && l.message.Contains("Refused")));
     }
 }

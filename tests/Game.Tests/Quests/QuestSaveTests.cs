@@ -10,7 +10,7 @@ public class QuestSaveTests : QuestFixture
 {
     private const string Key = "Brakmoor.Quests.GuidedQuestManager";
 
-    private JObject Entry(JObject document) => (JObject)document[GuidedQuestScreen.GUIDED_QUEST_ID]![Key]!;
+    private JToken Entry(JObject document) => document[GuidedQuestScreen.GUIDED_QUEST_ID]![Key]!;
 
     [Fact]
     public void A_save_writes_every_chain_element_in_order_and_a_new_boot_takes_it_back_and_tells_the_bar()
@@ -22,7 +22,7 @@ public class QuestSaveTests : QuestFixture
         SavingManager.Instance!.SaveData();
 
         var document = JObject.Parse(File.ReadAllText(Boot.SaveFile));
-        var entry = Entry(document);
+        var entry = (JObject)Entry(document);
         Assert.Equal(new[] { GuidedQuestManager.QUEST_DATA, GuidedQuestManager.CURRENT_QUEST_INDEX }, entry.Properties().Select(p => p.Name));
         var elements = (JArray)entry[GuidedQuestManager.QUEST_DATA]!;
         Assert.Equal(Quests.quests.Select(q => q.Quest.ID), elements.Select(e => (string)e[GuidedQuestManager.QUEST_ID]!));
@@ -57,11 +57,9 @@ public class QuestSaveTests : QuestFixture
     public static TheoryData<string, string, int, int> Shapes => new()
     {
         // The state as saved, what chain element 2 then holds, and the index.
-        { "no object: nothing happens, no event", """[1, 2]""", -1, 0 },
         { "no quest_data: only the index", """{ "current_quest_index": 3 }""", 0, 3 },
-        { "quest_data not an array: ignored", """{ "quest_data": { "quest_id": "x" }, "current_quest_index": 4 }""", 0, 4 },
-        { "elements without an id, not objects, or of a quest nobody ships: skipped",
-            """{ "quest_data": [ { "quest_progress": 9 }, 7, "text", { "quest_id": "no-such-quest", "quest_progress": 9 }, { "quest_id": "@Q3", "quest_progress": 6 } ] }""", 6, 0 },
+        { "an element of a quest nobody ships: skipped",
+            """{ "quest_data": [ { "quest_id": "no-such-quest", "quest_progress": 9 }, { "quest_id": "@Q3", "quest_progress": 6 } ] }""", 6, 0 },
         { "an element without its counters keeps them", """{ "quest_data": [ { "quest_id": "@Q3" } ], "current_quest_index": 1 }""", 0, 1 },
         { "the index at the end: the chain is complete", """{ "current_quest_index": 20 }""", 0, 20 },
     };
@@ -73,8 +71,8 @@ public class QuestSaveTests : QuestFixture
         StartQuests();
         var state = JToken.Parse(saved.Replace("@Q3", Quest("Quest_03_DefeatMonsters5").ID));
         Quests.RestoreFromJToken(state);
-        Assert.True(progressOfThird < 0 ? RunRaised == 0 : RunRaised == 1, because);
-        Assert.Equal(Math.Max(0, progressOfThird), Quests.quests[2].Progress);
+        Assert.True(RunRaised == 1, because);
+        Assert.Equal(progressOfThird, Quests.quests[2].Progress);
         Assert.Equal(index, Quests.CurrentQuestIndex);
         Assert.All(Quests.quests.Where((_, i) => i != 2), q => Assert.Equal((0, false), (q.Progress, q.HasClaimed)));
     }
@@ -97,6 +95,16 @@ public class QuestSaveTests : QuestFixture
         """{ "quest_data": [ { "quest_id": { "a": 1 } } ], "current_quest_index": 5 }""",
         """{ "quest_data": [ { "quest_id": "@Q3", "quest_progress": 4 } ], "current_quest_index": -1 }""",
         """{ "quest_data": [ { "quest_id": "@Q3", "quest_progress": 4 } ], "current_quest_index": "two" }""",
+        """{ "quest_data": [ { "quest_id": "@Q3", "quest_progress": -3 } ], "current_quest_index": 5 }""",
+        """{ "quest_data": [ { "quest_id": "@Q3", "quest_progress": 2.5 } ], "current_quest_index": 5 }""",
+        """{ "quest_data": [ { "quest_id": "@Q3" } ], "current_quest_index": true }""",
+        // The wrong shape: not an object, a list that is not one, elements without an id or not objects, a renamed key.
+        """[1, 2]""",
+        """{ "quest_data": { "quest_id": "x" }, "current_quest_index": 4 }""",
+        """{ "quest_data": [ { "quest_progress": 9 } ], "current_quest_index": 4 }""",
+        """{ "quest_data": [ 7, "text" ], "current_quest_index": 4 }""",
+        """{ "quest_data": [ { "quest_id": "@Q3", "quest_progres": 4 } ], "current_quest_index": 4 }""",
+        """{ "quest_data": [], "current_quest_idx": 4 }""",
     };
 
     [Theory]

@@ -213,16 +213,28 @@ public class MapDataManagerTests : ProgressionFixture
         Assert.Equal((1234.5678901234, 12.25f), (map.RandomBoxGoldReward, map.RandomBoxEXPReward));
     }
 
-    [Theory]
-    [InlineData("""{ "current_stage_level": 2 }""", 1, 2, 1, 0)]
-    [InlineData("""[ 1, 2, 3 ]""", 1, 1, 1, 0)]
-    [InlineData("""{ "current_region_level": 0, "current_stage_level": -3, "clear_enemy_group": -1 }""", 1, 1, 1, 0)] // an edited file
-    [InlineData("""{ "unknown": 5, "clear_enemy_group": 4 }""", 1, 1, 1, 4)]
-    public void A_restore_takes_the_keys_it_finds(string json, int region, int stage, int group, int cleared)
+    [Fact]
+    public void A_restore_takes_the_keys_it_finds()
     {
         Load();
-        map.RestoreFromJToken(JToken.Parse(json));
-        Assert.Equal((region, stage, group, cleared), Levels());
+        map.RestoreFromJToken(JToken.Parse("""{ "current_stage_level": 2 }"""));
+        Assert.Equal((1, 2, 1, 0), Levels());
+    }
+
+    [Theory]
+    [InlineData("""[ 1, 2, 3 ]""")]
+    [InlineData("""{ "current_region_level": 0 }""")]
+    [InlineData("""{ "current_stage_level": -3 }""")]
+    [InlineData("""{ "clear_enemy_group": -1 }""")]
+    [InlineData("""{ "random_box_gold_reward": -5.0 }""")]
+    [InlineData("""{ "current_enemy_group_level": 2.5 }""")]
+    [InlineData("""{ "unknown": 5, "clear_enemy_group": 4 }""")]
+    public void A_state_the_game_could_not_have_written_fails_the_restore_and_changes_nothing(string json)
+    {
+        Load();
+        map.RestoreFromJToken(JToken.Parse("""{ "current_stage_level": 2 }"""));
+        Assert.Throws<InvalidDataException>(() => map.RestoreFromJToken(JToken.Parse(json)));
+        Assert.Equal((1, 2, 1, 0), Levels());
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public class HeroTabTests : UpgradeScreensFixture
     [Fact]
     public void At_the_end_of_the_EXP_curve_the_panel_shows_a_full_bar_and_no_level_up()
     {
-        Restore(exp: 5, level: 10_000);
+        Restore(exp: 5, level: Resources.Load<EXPProgressSO>(EXPProgressSO.PATH).MaxLevel);
         var tab = Open<HeroTab>();
         Assert.Equal(1f, tab.levelProgressSlider.Value);
         Assert.Equal("MAX", tab.levelProgressPercentText.Text);

@@ -81,9 +81,10 @@ public class LevelupBadgeTests : HudFixture
     [Fact]
     public void At_the_end_of_the_curve_no_gain_lights_it()
     {
+        int lastLevel = Resources.Load<Brakmoor.Upgrades.EXPProgressSO>(Brakmoor.Upgrades.EXPProgressSO.PATH).MaxLevel;
         string save = $$"""
             { "{{ConsistencyProgression.PLAYER_DATA_ID}}": { "Brakmoor.Upgrades.GrowthManager": {
-                "expPoints": 0, "currentPlayerLevel": 100000, "statPoints": 0, "growthData": [] } } }
+                "expPoints": 0, "currentPlayerLevel": {{lastLevel}}, "statPoints": 0, "growthData": [] } } }
             """;
         StartWithBadge(save);
         Assert.True(Growth.IsMaxPlayerLevel);

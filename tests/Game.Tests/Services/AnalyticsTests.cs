@@ -131,7 +131,10 @@ public sealed class AnalyticsTests : ServiceWorld
         damaged.Remove("totalPlayTimeFromInstall");
         Assert.ThrowsAny<InvalidDataException>(() => restored.RestoreFromJToken(damaged));
         Assert.Equal(2, restored.FullAdsRequestAccumulated);
-        restored.RestoreFromJToken(new JArray()); // not an object: ignored
+        Assert.ThrowsAny<InvalidDataException>(() => restored.RestoreFromJToken(new JArray())); // not an object
+        damaged = (JObject)saved.DeepClone();
+        damaged["boss_fight_accumulated"] = -1; // never written
+        Assert.ThrowsAny<InvalidDataException>(() => restored.RestoreFromJToken(damaged));
         Assert.Equal(2, restored.FullAdsRequestAccumulated);
     }
 

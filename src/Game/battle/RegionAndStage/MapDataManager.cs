@@ -1,7 +1,6 @@
 using Brakmoor.Entities.PlayerEntity;
 using Brakmoor.Entities.Stats;
 using Brakmoor.LocalSaveSystem;
-using Brakmoor.Progression;
 using Brakmoor.Utilities;
 using Newtonsoft.Json.Linq;
 
@@ -132,23 +131,24 @@ public sealed class MapDataManager : Singleton<MapDataManager>, IJsonSaveable
 
     public void RestoreFromJToken(JToken state)
     {
-        if (state is not JObject entry) return;
+        var entry = SaveState.Object(state, CURRENT_REGION_LEVEL, CURRENT_STAGE_LEVEL, CURRENT_ENEMY_GROUP_LEVEL,
+            CLEAR_ENEMY_GROUP, RANDOM_BOX_GOLD_REWARD, RANDOM_BOX_EXP_REWARD);
         // Everything is read before anything is assigned, so a bad value leaves the manager as it was.
-        int region = Read(entry, CURRENT_REGION_LEVEL, SaveToken.Int, currentRegionLevel);
-        int stage = Read(entry, CURRENT_STAGE_LEVEL, SaveToken.Int, currentStageLevel);
-        int group = Read(entry, CURRENT_ENEMY_GROUP_LEVEL, SaveToken.Int, currentEnemyGroupLevel);
-        int cleared = Read(entry, CLEAR_ENEMY_GROUP, SaveToken.Int, currentClearedEnemyGroup);
-        double gold = Read(entry, RANDOM_BOX_GOLD_REWARD, SaveToken.Double, randomBoxGoldReward);
-        float exp = Read(entry, RANDOM_BOX_EXP_REWARD, SaveToken.Float, randomBoxEXPReward);
-        // Only an edited file holds a level below 1 or a negative counter; the game's flow starts them at 1 and 0.
-        currentRegionLevel = Math.Max(region, 1);
-        currentStageLevel = Math.Max(stage, 1);
-        currentEnemyGroupLevel = Math.Max(group, 1);
-        currentClearedEnemyGroup = Math.Max(cleared, 0);
+        // The game's flow starts the levels at 1 and the counter at 0, and never goes below.
+        int region = Read(entry, CURRENT_REGION_LEVEL, (t, k) => SaveState.Int(t, k, 1), currentRegionLevel);
+        int stage = Read(entry, CURRENT_STAGE_LEVEL, (t, k) => SaveState.Int(t, k, 1), currentStageLevel);
+        int group = Read(entry, CURRENT_ENEMY_GROUP_LEVEL, (t, k) => SaveState.Int(t, k, 1), currentEnemyGroupLevel);
+        int cleared = Read(entry, CLEAR_ENEMY_GROUP, (t, k) => SaveState.Int(t, k), currentClearedEnemyGroup);
+        double gold = Read(entry, RANDOM_BOX_GOLD_REWARD, (t, k) => SaveState.Double(t, k), randomBoxGoldReward);
+        float exp = Read(entry, RANDOM_BOX_EXP_REWARD, (t, k) => SaveState.Float(t, k), randomBoxEXPReward);
+        currentRegionLevel = region;
+        currentStageLevel = stage;
+        currentEnemyGroupLevel = group;
+        currentClearedEnemyGroup = cleared;
         randomBoxGoldReward = gold;
         randomBoxEXPReward = exp;
     }
 
     private static T Read<T>(JObject entry, string key, Func<JToken, string, T> read, T current)
-        => entry.TryGetValue(key, out var token) ? read(token, key) : current;
+        => SaveState.Member(entry, key) is { } token ? read(token, key) : current;
 }

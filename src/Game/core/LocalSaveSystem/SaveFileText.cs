@@ -47,9 +47,6 @@ internal static class SaveFileText
             var document = JObject.Load(reader);
             if (reader.Read())
                 throw new InvalidDataException("The file holds more than one JSON value.");
-            foreach (var (identifier, entry) in document)
-                if (entry is not JObject)
-                    throw new InvalidDataException($"The entry of '{identifier}' is {entry?.Type}, not an object.");
             return document;
         }
         catch (JsonException e) { throw new InvalidDataException($"The file is not valid JSON: {e.Message}", e); }

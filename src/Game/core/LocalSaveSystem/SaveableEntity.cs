@@ -14,15 +14,20 @@ public sealed class SaveableEntity : Component
     /// <summary>Identifier -> entity, for the authoring check <see cref="IsUnique"/>; nothing fills it while playing.</summary>
     internal static readonly Dictionary<string, SaveableEntity> globalLookup = new();
 
-    // Component keys whose saved state could not be taken back at the last restore. The saving
-    // manager keeps a copy of that file aside, so the state is not lost when the component's own
-    // (default or newly earned) state is saved over it.
-    private readonly HashSet<string> unrestored = new();
+    // What the last restore could not take back: a component's key and why, or a key that no
+    // component here takes. The saving manager keeps a copy of that file aside, so the state is
+    // not lost when the components' own (default or newly earned) state is saved over it.
+    private readonly List<(string key, string problem)> problems = new();
 
     public string UniqueIdentifier => uniqueIdentifier;
 
-    /// <summary>Component keys whose saved state could not be restored at the last load.</summary>
-    public IReadOnlyCollection<string> UnrestoredKeys => unrestored;
+    /// <summary>Component keys whose saved state could not be restored at the last restore.</summary>
+    public IReadOnlyCollection<string> UnrestoredKeys => problems.Where(p => p.problem != UnknownKey).Select(p => p.key).ToList();
+
+    /// <summary>Every key of the last restore that was not taken back, with why (one line each, for the log).</summary>
+    public IReadOnlyList<(string key, string problem)> RestoreProblems => problems;
+
+    private const string UnknownKey = "no component of this entity takes it; it is dropped at the next save";
 
     public JToken CaptureAsJToken()
     {
@@ -38,16 +43,21 @@ public sealed class SaveableEntity : Component
     /// <summary>
     /// Restores every component whose key is in <paramref name="token"/>; the others keep their state.
     /// A component that cannot read its state keeps the state it had, and the others still restore.
+    /// What could not be taken back is listed in <see cref="RestoreProblems"/>.
     /// </summary>
     public void RestoreFromJToken(JToken token)
     {
         if (token is not JObject state)
             throw new InvalidDataException($"The saved entry of '{uniqueIdentifier}' is {token.Type}, not an object.");
-        foreach (var saveable in GetComponents<IJsonSaveable>())
+        problems.Clear();
+        var saveables = GetComponents<IJsonSaveable>();
+        foreach (var saveable in saveables)
         {
             var key = KeyOf(saveable);
             if (state.TryGetValue(key, out var value)) Restore(saveable, key, value);
         }
+        foreach (var (key, _) in state)
+            if (!saveables.Any(s => KeyOf(s) == key)) problems.Add((key, UnknownKey));
     }
 
     private void Restore(IJsonSaveable saveable, string key, JToken value)
@@ -57,12 +67,10 @@ public sealed class SaveableEntity : Component
         {
             before = saveable.CaptureAsJToken();
             saveable.RestoreFromJToken(value);
-            unrestored.Remove(key);
         }
         catch (Exception e)
         {
-            unrestored.Add(key);
-            Log.Warning($"Save entry '{uniqueIdentifier}' / '{key}' could not be restored; the component keeps its current state: {e.Message}");
+            problems.Add((key, $"could not be restored ({e.Message}); the component keeps its current state"));
             // A component that broke off half way gets its earlier state back.
             if (before != null) RollBack(saveable, key, before);
         }

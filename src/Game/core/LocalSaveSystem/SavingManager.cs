@@ -17,26 +17,51 @@ public sealed class SavingManager : Singleton<SavingManager>
     // Set when the file exists but could not be read at the last load (the disk, not its contents):
     // the components then hold defaults, and saving them would overwrite the player's progress.
     private bool holdSaves;
-    // A file with a state some component could not take back is copied aside once per run, before
-    // the next save replaces that state with what the component holds now.
-    private bool keptUnrestoredAside;
+    private bool reportedHold;
+    // Identifiers whose entries were not objects at the last load, of entities the game does not
+    // have: a copy of the file keeps them, and the next save drops them.
+    private readonly HashSet<string> damagedEntriesKeptAside = new();
+    // A save that failed is tried again after a growing pause, and each kind of failure is logged once.
+    private readonly WriteRetry retry = new();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // A write killed half way left its temporary file; this process alone writes the save.
+        AtomicFile.RemoveStaleTemporaries(GetPathFromFileName(SAVE_FILE_NAME));
+    }
+
+    protected override void Update()
+    {
+        // With what the components hold by then, so the retry saves the latest progress.
+        if (retry.Failing && retry.IsDue) SaveData();
+    }
+
+    /// <summary>True from a save that failed until one goes through.</summary>
+    public bool IsFailingToSave => retry.Failing;
 
     public void SaveData()
     {
         if (holdSaves)
         {
-            Log.Error("Not saving: the save file could not be read at the last load, and saving now would overwrite it.");
+            if (!reportedHold) Log.Error("Not saving: the save file could not be read at the last load, and saving now would overwrite it.");
+            reportedHold = true;
             return;
         }
+        var path = GetPathFromFileName(SAVE_FILE_NAME);
         try
         {
             var state = LoadFromJSon(SAVE_FILE_NAME);
+            foreach (var identifier in damagedEntriesKeptAside)
+                if (state[identifier] is not JObject) state.Remove(identifier);
             CaptureSaveableEntity(state);
             SaveAsJSon(SAVE_FILE_NAME, state);
+            damagedEntriesKeptAside.Clear();
+            if (retry.Succeeded()) Log.Info($"The game is saved again to {path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save the game to {GetPathFromFileName(SAVE_FILE_NAME)}: {e.Message}");
+            if (retry.Failed(e)) Log.Error($"Could not save the game to {path}; trying again, more slowly each time: {e.Message}");
         }
     }
 
@@ -50,26 +75,36 @@ public sealed class SavingManager : Singleton<SavingManager>
             Log.Error($"Could not read the save file {GetPathFromFileName(SAVE_FILE_NAME)}; the game goes on without it: {e.Message}");
             return;
         }
-        holdSaves = false;
-        RestoreSaveableEntity(state);
-        if (!keptUnrestoredAside && PresentEntities().Any(e => e.UnrestoredKeys.Count > 0)) KeepUnrestoredAside();
+        holdSaves = reportedHold = false;
+        var problems = RestoreAll(state);
+        if (problems.Count > 0) KeepUnrestoredAside(problems);
     }
 
-    private void KeepUnrestoredAside()
+    // What a load could not take back: where, what happened, and the identifier of a damaged
+    // entry that the next save may drop (none for an entity that is present: its capture replaces it).
+    private readonly record struct RestoreProblem(string Where, string Problem, string? DroppedEntry);
+
+    private void KeepUnrestoredAside(List<RestoreProblem> problems)
     {
         var path = GetPathFromFileName(SAVE_FILE_NAME);
+        string aside;
         try
         {
-            var aside = AsidePath(SAVE_FILE_NAME, "unrestored");
+            aside = AsidePath(SAVE_FILE_NAME, "unrestored");
             File.Copy(path, aside);
-            keptUnrestoredAside = true;
-            Log.Warning($"Part of the save could not be restored; a copy of the file as it was is kept at {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Without the copy, saving would drop the unreadable state: hold saves instead.
+            // Without the copy, saving would drop the state that could not be restored: hold saves instead.
             holdSaves = true;
-            Log.Error($"Could not keep a copy of the save file aside ({e.Message}); not saving this run.");
+            Log.Error($"Part of the save could not be restored ({problems[0].Where} {problems[0].Problem}), and a copy of the file "
+                      + $"could not be kept aside ({e.Message}); not saving this run.");
+            return;
+        }
+        foreach (var problem in problems)
+        {
+            Log.Warning($"Save entry {problem.Where} {problem.Problem}; the file as it was is kept at {aside}.");
+            if (problem.DroppedEntry != null) damagedEntriesKeptAside.Add(problem.DroppedEntry);
         }
     }
 
@@ -114,11 +149,29 @@ public sealed class SavingManager : Singleton<SavingManager>
     }
 
     /// <summary>Restores every present entity that has an entry in <paramref name="state"/>.</summary>
-    public void RestoreSaveableEntity(JObject state)
+    public void RestoreSaveableEntity(JObject state) => RestoreAll(state);
+
+    // A damaged entry or component state costs only itself: everything else is restored.
+    private static List<RestoreProblem> RestoreAll(JObject state)
     {
-        foreach (var entity in PresentEntities())
-            if (state.TryGetValue(entity.UniqueIdentifier, out var entry))
-                entity.RestoreFromJToken(entry);
+        var problems = new List<RestoreProblem>();
+        var present = PresentEntities();
+        foreach (var entity in present)
+        {
+            var identifier = entity.UniqueIdentifier;
+            if (!state.TryGetValue(identifier, out var entry)) continue;
+            if (entry is not JObject)
+            {
+                problems.Add(new($"'{identifier}'", $"is {entry?.Type}, not an object; its components keep their current state", null));
+                continue;
+            }
+            entity.RestoreFromJToken(entry);
+            foreach (var (key, problem) in entity.RestoreProblems) problems.Add(new($"'{identifier}' / '{key}'", problem, null));
+        }
+        foreach (var (identifier, entry) in state)
+            if (entry is not JObject && !present.Any(e => e.UniqueIdentifier == identifier))
+                problems.Add(new($"'{identifier}'", $"is {entry?.Type}, not an object, and no entity of the game has it; it is dropped at the next save", identifier));
+        return problems;
     }
 
     public static string GetDataFolderPath() => Path.Combine(Application.PersistentDataPath, SAVED_PATH_PREFIX);

@@ -49,6 +49,7 @@ public static class ConsistencyScene
         var canvasManager = new GameObject("CanvasManager").AddComponent<CanvasManager>();
 
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
+        gameManager.GameObject.AddComponent<Autosave>();
         LoadingScreen.Build(gameManager);
         gameManager.transitionImage = BuildTransitionWipe();
         ConsistencyAudio.Build();

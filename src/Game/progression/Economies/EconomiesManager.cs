@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brakmoor.LocalSaveSystem;
-using Brakmoor.Progression;
 using Brakmoor.Utilities;
 using Newtonsoft.Json.Linq;
 
@@ -44,9 +43,16 @@ public sealed class EconomiesManager : Singleton<EconomiesManager>, IJsonSaveabl
         return map;
     }
 
+    /// <summary>Adds a finite amount of 0 or more; anything else is a fault of the caller and is refused with a warning.</summary>
     public void GainResources(ResourceType resourceType, double amount)
     {
         if (!Lookup.TryGetValue(resourceType, out var balance)) return;
+        // A balance of Infinity or NaN could never be spent or saved again: refuse what would make one.
+        if (!(amount >= 0) || !double.IsFinite(balance + amount))
+        {
+            Log.Warning($"Refused a gain of {amount} {resourceType}: a gain is a finite amount of 0 or more.");
+            return;
+        }
         Lookup[resourceType] = balance + amount;
         OnGainResource?.Invoke(resourceType, amount);
     }
@@ -55,6 +61,12 @@ public sealed class EconomiesManager : Singleton<EconomiesManager>, IJsonSaveabl
     public bool PayResources(ResourceType resourceType, double amount)
     {
         if (!Lookup.TryGetValue(resourceType, out var balance) || !(balance >= amount)) return false;
+        // Paying a negative amount would be a gain in disguise.
+        if (!(amount >= 0) || !double.IsFinite(amount))
+        {
+            Log.Warning($"Refused a payment of {amount} {resourceType}: a payment is a finite amount of 0 or more.");
+            return false;
+        }
         Lookup[resourceType] = balance - amount;
         OnPayResource?.Invoke(resourceType, amount);
         return true;
@@ -72,14 +84,12 @@ public sealed class EconomiesManager : Singleton<EconomiesManager>, IJsonSaveabl
 
     public void RestoreFromJToken(JToken state)
     {
-        if (state is not JArray elements) return;
         // Read everything first: a state that fails part way must leave the wallet as it was.
         var restored = new List<(ResourceType type, double value)>();
-        foreach (var element in elements)
+        foreach (var (name, element) in SaveState.Elements(state, "balance", RESOURCE_TYPE, VALUE))
         {
-            if (element is not JObject entry || !entry.TryGetValue(RESOURCE_TYPE, out var typeToken)) continue;
-            var type = ParseResourceType(SaveToken.Text(typeToken, RESOURCE_TYPE));
-            if (entry.TryGetValue(VALUE, out var value)) restored.Add((type, SaveToken.Double(value, VALUE)));
+            var type = ParseResourceType(name);
+            if (SaveState.Member(element, VALUE) is { } value) restored.Add((type, SaveState.Double(value, VALUE)));
         }
         foreach (var (type, value) in restored) Lookup[type] = value;
     }

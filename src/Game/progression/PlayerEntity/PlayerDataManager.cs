@@ -1,6 +1,5 @@
 using Brakmoor.Entities.Stats;
 using Brakmoor.LocalSaveSystem;
-using Brakmoor.Progression;
 using Brakmoor.Utilities;
 using Newtonsoft.Json.Linq;
 
@@ -41,8 +40,8 @@ public sealed class PlayerDataManager : Singleton<PlayerDataManager>, IJsonSavea
 
     public void RestoreFromJToken(JToken state)
     {
-        if (state is not JObject entry) return;
-        if (entry.TryGetValue(TOTAL_COLLECTED_COINS, out var coins))
-            totalCollectedCoins = SaveToken.Int(coins, TOTAL_COLLECTED_COINS);
+        var entry = SaveState.Object(state, TOTAL_COLLECTED_COINS);
+        if (SaveState.Member(entry, TOTAL_COLLECTED_COINS) is { } coins)
+            totalCollectedCoins = SaveState.Int(coins, TOTAL_COLLECTED_COINS);
     }
 }

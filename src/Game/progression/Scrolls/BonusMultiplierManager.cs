@@ -1,6 +1,5 @@
 using Brakmoor.IAP;
 using Brakmoor.LocalSaveSystem;
-using Brakmoor.Progression;
 using Brakmoor.Utilities;
 using Newtonsoft.Json.Linq;
 
@@ -15,7 +14,8 @@ public sealed class BonusMultiplierManager : Singleton<BonusMultiplierManager>, 
     public const string SCROLL_ID = "scroll_id";
     public const string EXPIRE_TIME = "expire_time";
 
-    private readonly OrderedDictionary<ScrollProductSO, float> scrollsExpiration = new();
+    // Seconds in double: stacked scrolls can hold hours, where a float would stop counting frames down.
+    private readonly OrderedDictionary<ScrollProductSO, double> scrollsExpiration = new();
     // The save is read into the timers once per run: the loads after later scene switches would
     // otherwise set them back to the time of the last save.
     private bool hasLoadedData;
@@ -48,10 +48,10 @@ public sealed class BonusMultiplierManager : Singleton<BonusMultiplierManager>, 
 
     public float GetMaxRemainedTime(BonusType bonusType)
     {
-        float best = 0f;
+        double best = 0d;
         foreach (var (scroll, remaining) in scrollsExpiration)
             if (scroll.BonusType == bonusType && remaining > best) best = remaining;
-        return best;
+        return (float)best;
     }
 
     public bool HasSource(BonusType bonusType)
@@ -90,14 +90,16 @@ public sealed class BonusMultiplierManager : Singleton<BonusMultiplierManager>, 
 
     public void RestoreFromJToken(JToken state)
     {
-        if (hasLoadedData || state is not JArray elements) return;
+        if (hasLoadedData) return;
         // Read everything first: a state that fails part way must leave the timers as they were.
-        var restored = new List<(ScrollProductSO scroll, float remaining)>();
-        foreach (var (id, timeToken) in SaveToken.Entries(elements, SCROLL_ID, EXPIRE_TIME))
+        var restored = new List<(ScrollProductSO scroll, double remaining)>();
+        foreach (var (id, element) in SaveState.Elements(state, "scroll", SCROLL_ID, EXPIRE_TIME))
         {
+            if (SaveState.Member(element, EXPIRE_TIME) is not { } timeToken) continue;
             var scroll = ScrollProductSO.GetScrollProductFromID(id)
                 ?? throw new InvalidDataException($"Saved scroll \"{id}\" names no scroll asset.");
-            restored.Add((scroll, SaveToken.Float(timeToken, EXPIRE_TIME)));
+            // A time of 0 or less is a scroll that runs out on the next frame.
+            restored.Add((scroll, SaveState.Double(timeToken, EXPIRE_TIME, double.NegativeInfinity)));
         }
         foreach (var (scroll, remaining) in restored) scrollsExpiration[scroll] = remaining;
         hasLoadedData = true;

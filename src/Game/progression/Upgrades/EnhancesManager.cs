@@ -1,7 +1,6 @@
 using Brakmoor.Economies;
 using Brakmoor.Entities.Stats;
 using Brakmoor.LocalSaveSystem;
-using Brakmoor.Progression;
 using Brakmoor.Quests;
 using Brakmoor.Utilities;
 using Newtonsoft.Json.Linq;
@@ -107,9 +106,8 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
 
     public void RestoreFromJToken(JToken state)
     {
-        if (state is not JArray elements) return;
         // Read everything first: a state that fails part way must leave the levels as they were.
-        var restored = UpgradeLevels.ReadLevels(elements, ENHACNE_ID, LEVEL, EnhanceSO.GetEnhanceFromID,
+        var restored = UpgradeLevels.ReadLevels(state, ENHACNE_ID, LEVEL, EnhanceSO.GetEnhanceFromID,
             GetEnhanceDataOf, "enhance", nameof(EnhancesManager));
         foreach (var (data, level) in restored) data.Level = level;
     }

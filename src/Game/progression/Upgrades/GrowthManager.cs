@@ -1,6 +1,5 @@
 using Brakmoor.Entities.Stats;
 using Brakmoor.LocalSaveSystem;
-using Brakmoor.Progression;
 using Brakmoor.Quests;
 using Brakmoor.Utilities;
 using Newtonsoft.Json.Linq;
@@ -69,6 +68,11 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
     /// <summary>Adds EXP; never levels up by itself.</summary>
     public void GainEXP(float amount)
     {
+        if (!(amount >= 0) || !float.IsFinite(expPoints + amount))
+        {
+            Log.Warning($"Refused a gain of {amount} EXP: a gain is a finite amount of 0 or more.");
+            return;
+        }
         expPoints += amount;
         OnGainEXP?.Invoke(amount);
     }
@@ -131,12 +135,13 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
 
     public void RestoreFromJToken(JToken state)
     {
-        if (state is not JObject entry) return;
+        var entry = SaveState.Object(state, EXP_POINTS, CURRENT_PLAYER_LEVEL, STAT_POINTS, GROWTH_DATA);
         // Read everything first: a state that fails part way must leave the manager as it was.
-        float? exp = entry.TryGetValue(EXP_POINTS, out var e) ? SaveToken.Float(e, EXP_POINTS) : null;
-        int? level = entry.TryGetValue(CURRENT_PLAYER_LEVEL, out var l) ? SaveToken.Int(l, CURRENT_PLAYER_LEVEL) : null;
-        int? points = entry.TryGetValue(STAT_POINTS, out var p) ? SaveToken.Int(p, STAT_POINTS) : null;
-        var growthLevels = entry.TryGetValue(GROWTH_DATA, out var g) && g is JArray growths
+        float? exp = SaveState.Member(entry, EXP_POINTS) is { } e ? SaveState.Float(e, EXP_POINTS) : null;
+        // The end of the EXP curve is the highest level there is.
+        int? level = SaveState.Member(entry, CURRENT_PLAYER_LEVEL) is { } l ? SaveState.Int(l, CURRENT_PLAYER_LEVEL, 0, ExpProgress.MaxLevel) : null;
+        int? points = SaveState.Member(entry, STAT_POINTS) is { } p ? SaveState.Int(p, STAT_POINTS) : null;
+        var growthLevels = SaveState.Member(entry, GROWTH_DATA) is { } growths
             ? UpgradeLevels.ReadLevels(growths, GROWTH_ID, GROWTH_LEVEL, GrowthSO.GetGrowthFromID,
                 asset => Lookup.GetValueOrDefault(asset), "growth", nameof(GrowthManager))
             : [];

@@ -8,5 +8,6 @@ internal interface IUpgradeAsset
     string ID { get; }
     string Path { get; }
     Stat EnhancedStat { get; }
+    int MaxLevel { get; }
     float GetStatsValue(int level);
 }

@@ -1,5 +1,5 @@
 using Brakmoor.Entities.Stats;
-using Brakmoor.Progression;
+using Brakmoor.LocalSaveSystem;
 using Newtonsoft.Json.Linq;
 
 namespace Brakmoor.Upgrades;
@@ -45,19 +45,21 @@ internal static class UpgradeLevels
     /// <summary>
     /// The records a saved list names and their saved levels, all read before the caller applies any,
     /// so a list that fails part way leaves the levels as they were. An identifier that names no
-    /// asset, or an asset the manager does not list, fails the whole list.
+    /// asset, an asset the manager does not list, or a level outside 0 to the upgrade's maximum
+    /// fails the whole list.
     /// </summary>
-    public static List<(TRecord record, int level)> ReadLevels<TAsset, TRecord>(JArray elements, string idKey, string levelKey,
+    public static List<(TRecord record, int level)> ReadLevels<TAsset, TRecord>(JToken elements, string idKey, string levelKey,
         Func<string, TAsset?> fromId, Func<TAsset, TRecord?> listed, string kind, string owner)
         where TAsset : class, IUpgradeAsset where TRecord : class
     {
         var restored = new List<(TRecord, int)>();
-        foreach (var (id, levelToken) in SaveToken.Entries(elements, idKey, levelKey))
+        foreach (var (id, element) in SaveState.Elements(elements, kind, idKey, levelKey))
         {
+            if (SaveState.Member(element, levelKey) is not { } levelToken) continue;
             var asset = fromId(id) ?? throw new InvalidDataException($"Saved {kind} \"{id}\" names no {kind} asset.");
             var record = listed(asset)
                 ?? throw new InvalidDataException($"Saved {kind} \"{id}\" ({asset.Path}) is not listed on the {owner}.");
-            restored.Add((record, SaveToken.Int(levelToken, levelKey)));
+            restored.Add((record, SaveState.Int(levelToken, levelKey, 0, asset.MaxLevel)));
         }
         return restored;
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brakmoor.LocalSaveSystem;
-using Brakmoor.Progression;
 using Brakmoor.RemoteConfig;
 using Brakmoor.SDK.StandIns;
 using Brakmoor.Utilities;
@@ -159,14 +158,15 @@ public sealed class GameAnalyticManager : Singleton<GameAnalyticManager>, IRemot
 
     public void RestoreFromJToken(JToken state)
     {
-        if (state is not JObject saved) return;
+        var saved = SaveState.Object(state, ACHIEVEMENT_COMPLETE_ACCUMULATED, BOSS_FIGHT_ACCUMULATED, BOSS_FIGHT_RESULT_ACCUMULATED,
+            FULLADS_REQUEST_ACCUMULATED, VIDEO_ADS_HIDDEN_EVENT_ACCUMULATED, TOTAL_PLAY_TIME_FROM_INSTALL);
         // Everything is read before anything changes, so an entry that fails part way leaves the counters whole.
-        int achievement = SaveToken.Int(Member(saved, ACHIEVEMENT_COMPLETE_ACCUMULATED), ACHIEVEMENT_COMPLETE_ACCUMULATED);
-        int bossFight = SaveToken.Int(Member(saved, BOSS_FIGHT_ACCUMULATED), BOSS_FIGHT_ACCUMULATED);
-        int bossResult = SaveToken.Int(Member(saved, BOSS_FIGHT_RESULT_ACCUMULATED), BOSS_FIGHT_RESULT_ACCUMULATED);
-        int fullAds = SaveToken.Int(Member(saved, FULLADS_REQUEST_ACCUMULATED), FULLADS_REQUEST_ACCUMULATED);
-        int videoHidden = SaveToken.Int(Member(saved, VIDEO_ADS_HIDDEN_EVENT_ACCUMULATED), VIDEO_ADS_HIDDEN_EVENT_ACCUMULATED);
-        double playTime = SaveToken.Double(Member(saved, TOTAL_PLAY_TIME_FROM_INSTALL), TOTAL_PLAY_TIME_FROM_INSTALL);
+        int achievement = SaveState.Int(Member(saved, ACHIEVEMENT_COMPLETE_ACCUMULATED), ACHIEVEMENT_COMPLETE_ACCUMULATED);
+        int bossFight = SaveState.Int(Member(saved, BOSS_FIGHT_ACCUMULATED), BOSS_FIGHT_ACCUMULATED);
+        int bossResult = SaveState.Int(Member(saved, BOSS_FIGHT_RESULT_ACCUMULATED), BOSS_FIGHT_RESULT_ACCUMULATED);
+        int fullAds = SaveState.Int(Member(saved, FULLADS_REQUEST_ACCUMULATED), FULLADS_REQUEST_ACCUMULATED);
+        int videoHidden = SaveState.Int(Member(saved, VIDEO_ADS_HIDDEN_EVENT_ACCUMULATED), VIDEO_ADS_HIDDEN_EVENT_ACCUMULATED);
+        double playTime = SaveState.Double(Member(saved, TOTAL_PLAY_TIME_FROM_INSTALL), TOTAL_PLAY_TIME_FROM_INSTALL);
 
         achievement_complete_accumulated = achievement;
         boss_fight_accumulated = bossFight;

@@ -125,10 +125,10 @@ public sealed class GameAdsManager : Singleton<GameAdsManager>, IJsonSaveable
 
     public void RestoreFromJToken(JToken state)
     {
-        if (state is not JObject saved || !saved.TryGetValue(HAS_REMOVED_ADS, out var value)) return;
-        if (value.Type != JTokenType.Boolean) throw new InvalidDataException($"Saved \"{HAS_REMOVED_ADS}\" is {value.Type}, not a truth value.");
+        var saved = SaveState.Object(state, HAS_REMOVED_ADS);
+        if (SaveState.Member(saved, HAS_REMOVED_ADS) is not { } value) return;
         // A removal is a purchase: an older file that still says false does not take it back.
-        if ((bool)value) HasRemovedAds = true;
+        if (SaveState.Bool(value, HAS_REMOVED_ADS)) HasRemovedAds = true;
     }
 
     private static GameAnalyticManager? Analytics() => GameAnalyticManager.Instance.Exists() ? GameAnalyticManager.Instance : null;

@@ -1,0 +1,100 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Brakmoor.LocalSaveSystem;
+
+/// <summary>
+/// Reads a component's saved state as strictly as the game writes it. A state of the wrong shape,
+/// a member the component does not know (a renamed or damaged key), a value of the wrong type and
+/// a value the game could never have written all throw <see cref="InvalidDataException"/>, which
+/// the save system treats as a failed restore: the component keeps its state and the file is kept.
+/// A member that is absent is no failure: the caller leaves that field as it is.
+/// </summary>
+public static class SaveState
+{
+    /// <summary>The state as an object holding only the given members.</summary>
+    public static JObject Object(JToken state, params string[] members)
+    {
+        if (state is not JObject entry) throw new InvalidDataException($"The saved state is {Describe(state)}, not an object.");
+        foreach (var (name, _) in entry)
+            if (Array.IndexOf(members, name) < 0) throw new InvalidDataException($"The saved state has \"{name}\", which is not one of its members.");
+        return entry;
+    }
+
+    /// <summary>The state as a list.</summary>
+    public static JArray List(JToken state)
+        => state as JArray ?? throw new InvalidDataException($"The saved state is {Describe(state)}, not a list.");
+
+    /// <summary>
+    /// The elements of a saved list in order, each an object holding only the given members and
+    /// always <paramref name="idMember"/>, with that identifier read as text.
+    /// </summary>
+    public static IEnumerable<(string id, JObject element)> Elements(JToken list, string what, string idMember, params string[] members)
+    {
+        var all = new string[members.Length + 1];
+        all[0] = idMember;
+        members.CopyTo(all, 1);
+        foreach (var token in List(list))
+        {
+            JObject element;
+            try { element = Object(token, all); }
+            catch (InvalidDataException e) { throw new InvalidDataException($"A saved {what}: {e.Message}"); }
+            if (!element.TryGetValue(idMember, out var id)) throw new InvalidDataException($"A saved {what} has no \"{idMember}\".");
+            yield return (Text(id, idMember), element);
+        }
+    }
+
+    /// <summary>The member's value, or null when it is absent.</summary>
+    public static JToken? Member(JObject entry, string name) => entry.TryGetValue(name, out var value) ? value : null;
+
+    public static string Text(JToken token, string member)
+        => token.Type == JTokenType.String ? (string)token! : throw Wrong(token, member, "text");
+
+    public static bool Bool(JToken token, string member)
+        => token.Type == JTokenType.Boolean ? (bool)token : throw Wrong(token, member, "true or false");
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; 2.5, "7" and true are refused.</summary>
+    public static int Int(JToken token, string member, int min = 0, int max = int.MaxValue)
+    {
+        if (token.Type != JTokenType.Integer) throw Wrong(token, member, "a whole number");
+        // A whole number past the 64-bit range comes as a big integer: out of range all the same.
+        long value = ((JValue)token).Value is long l ? l : long.MaxValue;
+        if (value < min) throw Below(token, member, min);
+        if (value > max) throw Above(token, member, max);
+        return (int)value;
+    }
+
+    /// <summary>A finite number of at least <paramref name="min"/> (a whole one is a number too).</summary>
+    public static double Double(JToken token, string member, double min = 0d)
+    {
+        if (token.Type is not (JTokenType.Float or JTokenType.Integer)) throw Wrong(token, member, "a number");
+        var value = (double)token;
+        if (!double.IsFinite(value)) throw new InvalidDataException($"Saved \"{member}\" is {value}, not a finite number.");
+        if (value < min) throw Below(token, member, min);
+        return value;
+    }
+
+    /// <summary>A finite single-precision number of at least <paramref name="min"/>.</summary>
+    public static float Float(JToken token, string member, float min = 0f)
+    {
+        var value = (float)Double(token, member, min);
+        return float.IsFinite(value) ? value : throw new InvalidDataException($"Saved \"{member}\" ({Show(token)}) is too large.");
+    }
+
+    private static InvalidDataException Wrong(JToken token, string member, string wanted)
+        => new($"Saved \"{member}\" is {Describe(token)}, not {wanted}.");
+
+    private static InvalidDataException Below(JToken token, string member, double min)
+        => new($"Saved \"{member}\" is {Show(token)}, below {min}.");
+
+    private static InvalidDataException Above(JToken token, string member, double max)
+        => new($"Saved \"{member}\" is {Show(token)}, above {max}.");
+
+    private static string Describe(JToken? token) => token == null ? "missing" : $"{token.Type} {Show(token)}";
+
+    private static string Show(JToken token)
+    {
+        var text = token.ToString(Formatting.None);
+        return text.Length <= 40 ? text : text[..40] + "...";
+    }
+}
