@@ -1,9 +1,5 @@
-using Brakmoor.Economies;
 using Brakmoor.Engine.Physics;
 using Brakmoor.Entities.Stats;
-using Brakmoor.Quests;
-using Brakmoor.RegionAndStage;
-using Brakmoor.Upgrades;
 
 namespace Brakmoor.Entities.EnemyEntity;
 
@@ -13,8 +9,6 @@ namespace Brakmoor.Entities.EnemyEntity;
 /// </summary>
 public sealed class Enemy : Entity
 {
-    private readonly float BASE_ATTACK_DELAY = 1f;
-
     private Health health = null!;
     private BaseStats baseStats = null!;
     internal LayerMask playerMask;
@@ -65,22 +59,15 @@ public sealed class Enemy : Entity
         }
     }
 
-    public float GetAttackDelay() => BASE_ATTACK_DELAY * 1f / (baseStats.GetValueOfStat(Stat.AttackSpeed) / 100f + 1f);
+    public float GetAttackDelay() => AttackDelay.For(baseStats.GetValueOfStat(Stat.AttackSpeed));
 
-    public float GetGoldRewardMultiplier() => RewardFactors.Gold();
+    public float GetGoldRewardMultiplier() => Rewards.GoldFactor();
 
-    public float GetEXPRewardMultiplier() => RewardFactors.EXP();
+    public float GetEXPRewardMultiplier() => Rewards.EXPFactor();
 
-    /// <summary>The kill reward; the events of the wallet and the EXP refresh the screens before the box sums grow.</summary>
     public void OnDead()
     {
         Animator.SetTrigger("dead");
-        float goldAsFloat = baseStats.GetValueOfStat(Stat.GoldReward) * GetGoldRewardMultiplier();
-        double gold = goldAsFloat;
-        float exp = baseStats.GetValueOfStat(Stat.EXPReward) * GetEXPRewardMultiplier();
-        EconomiesManager.Instance!.GainResources(ResourceType.Gold, gold);
-        GrowthManager.Instance!.GainEXP(exp);
-        RandomBoxRewards.Add(gold, exp);
-        QuestReports.Run(QuestType.DefeatMonster, 1);
+        Rewards.ForKill(baseStats);
     }
 }

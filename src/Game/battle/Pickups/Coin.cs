@@ -1,11 +1,7 @@
 using Brakmoor.Core;
 using Brakmoor.Data.Battle;
-using Brakmoor.Economies;
 using Brakmoor.Engine.Animation;
 using Brakmoor.Engine.Physics;
-using Brakmoor.Entities.PlayerEntity;
-using Brakmoor.Quests;
-using Brakmoor.RegionAndStage;
 
 namespace Brakmoor.Entities;
 
@@ -30,15 +26,12 @@ public sealed class Coin : Component, ITriggerEnter2DHandler
 
     public double GetGoldReward() => DEFAULT_GOLD_REWARD * GetGoldRewardMultiplier();
 
-    public float GetGoldRewardMultiplier() => RewardFactors.Gold();
+    public float GetGoldRewardMultiplier() => Rewards.GoldFactor();
 
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(BattleLayers.PLAYER_TAG) || !coinCollider.Enabled) return;
-        PlayerDataManager.Instance!.RunFirst15Coins();
-        QuestReports.Run(QuestType.CollectCoin, 1);
-        EconomiesManager.Instance!.GainResources(ResourceType.Gold, GetGoldReward());
-        RandomBoxRewards.Add(GetGoldReward(), 0f);
+        Rewards.ForCoin(GetGoldReward());
         Haptics.LightTap();
         animator.SetTrigger("pickup");
         // Off at once, so a second collider of the character entering in the same step collects nothing.

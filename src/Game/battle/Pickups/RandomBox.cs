@@ -1,11 +1,8 @@
 using Brakmoor.Core;
 using Brakmoor.Data.Battle;
-using Brakmoor.Economies;
 using Brakmoor.Engine.Animation;
 using Brakmoor.Engine.Physics;
 using Brakmoor.Engine.Tweening;
-using Brakmoor.Quests;
-using Brakmoor.Upgrades;
 
 namespace Brakmoor.Entities;
 
@@ -45,7 +42,6 @@ public sealed class RandomBox : Component, ICollisionEnter2DHandler
         foreach (var contact in collision.Contacts)
         {
             if (contact.Normal.Y <= 0f) continue;
-            QuestReports.Run(QuestType.TriggerRandomBox, 1);
             Haptics.LightTap();
             OpenBox();
             return;
@@ -55,8 +51,7 @@ public sealed class RandomBox : Component, ICollisionEnter2DHandler
     public void OpenBox()
     {
         hasUnlocked = true;
-        EconomiesManager.Instance!.GainResources(ResourceType.Gold, goldReward);
-        GrowthManager.Instance!.GainEXP(expReward);
+        Rewards.ForBox(goldReward, expReward);
         PlayOpenAnim();
         OnTriggerRandomBox?.Invoke(goldReward, expReward);
     }

@@ -6,8 +6,6 @@ namespace Brakmoor.Entities.PlayerEntity;
 /// <summary>Standing before an enemy and striking it on a timer set by the attack speed; a tap strikes at once.</summary>
 public sealed class PlayerAttackState : PlayerState
 {
-    public const float BASE_ATTACK_DELAY = 1f;
-
     private Health? enemyHealth;
     // Both carry over from one fight to the next: the strikes keep cycling and a late fight starts on the leftover delay.
     private float attackTimer;
@@ -62,9 +60,5 @@ public sealed class PlayerAttackState : PlayerState
         attackTimer = GetAttackDelay();
     }
 
-    public static float GetAttackDelay()
-    {
-        float attackSpeed = PlayerDataManager.Instance!.PlayerStat.GetValueOfStat(Stat.AttackSpeed);
-        return BASE_ATTACK_DELAY * 1f / (attackSpeed / 100f + 1f);
-    }
+    public static float GetAttackDelay() => AttackDelay.For(PlayerDataManager.Instance!.PlayerStat.GetValueOfStat(Stat.AttackSpeed));
 }

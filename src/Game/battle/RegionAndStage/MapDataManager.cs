@@ -1,5 +1,3 @@
-using Brakmoor.Entities.PlayerEntity;
-using Brakmoor.Entities.Stats;
 using Brakmoor.LocalSaveSystem;
 using Brakmoor.Utilities;
 using Newtonsoft.Json.Linq;
@@ -111,8 +109,7 @@ public sealed class MapDataManager : Singleton<MapDataManager>, IJsonSaveable
     public (double gold, float exp) GetRandomBoxRewards()
     {
         float u = GameRandom.Range(GOLD_REWARD_MULTIPLIER_LOWER_BOUND, GOLD_REWARD_MULTIPLIER_UPPER_BOUND);
-        float extraGold = PlayerDataManager.Instance!.PlayerStat.GetValueOfStat(Stat.ExtraGold);
-        float k = extraGold / 100f + 1f;
+        float k = Entities.Rewards.ExtraGoldFactor();
         float v = GameRandom.Range(EXP_REWARD_MULTIPLIER_LOWER_BOUND, EXP_REWARD_MULTIPLIER_UPPER_BOUND);
         double gold = randomBoxGoldReward * u * k;
         float exp = v * randomBoxEXPReward;
