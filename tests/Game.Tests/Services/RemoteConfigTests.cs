@@ -87,10 +87,26 @@ public sealed class RemoteConfigTests : ServiceWorld
         FirebaseService? service = null;
         service = new FirebaseService(RemoteConfigManager.DEFAULT_CONFIG_VALUES, ok => reports.Add((ok, service!.GetJSONFileString("k"))));
         RunUntil(() => service.HasInitialized);
+        Assert.False(service.HasActivationEnded);
         Assert.Empty(reports);
         Assert.Equal("Null", service.GetJSONFileString("k"));
         Step(3);
+        Assert.True(service.HasActivationEnded);
         Assert.Equal(new[] { (true, "v") }, reports);
+    }
+
+    [Fact]
+    public void An_activation_that_fails_reports_a_failure_and_leaves_the_values_out()
+    {
+        WriteRemoteConfig(new JObject { ["k"] = "v" });
+        ServiceStandIns.RemoteConfig.ActivationFails = true;
+        var reports = new List<bool>();
+        var service = StartRemoteConfig(reports.Add);
+        Assert.True(service.HasActivationEnded);
+        Assert.Equal(new[] { false }, reports);
+        Assert.Equal("Null", service.GetJSONFileString("k"));
+        Assert.Contains("activation failed", Assert.Single(Warnings));
+        Assert.Equal(0, Engine.Log.ErrorCount);
     }
 
     [Theory]
@@ -102,9 +118,12 @@ public sealed class RemoteConfigTests : ServiceWorld
     {
         ServiceStandIns.RemoteConfig.ForcedFetchOutcome = (status, reason);
         var reports = new List<bool>();
-        StartRemoteConfig(reports.Add);
+        var service = StartRemoteConfig(reports.Add);
         Step(3);
         Assert.Equal(expected is { } e ? new[] { e } : Array.Empty<bool>(), reports);
+        // With or without an activation to wait for, the boot is not kept waiting for one.
+        Assert.True(service.HasActivationEnded);
+        Assert.Equal(status == LastFetchStatus.Failure ? 1 : 0, Warnings.Count);
     }
 
     [Fact]
@@ -114,8 +133,12 @@ public sealed class RemoteConfigTests : ServiceWorld
         File.WriteAllText(ServiceFolders.RemoteConfigFile, "{ not json");
         var reports = new List<bool>();
         var service = StartRemoteConfig(reports.Add);
+        Run(1f);
         Assert.Equal(new[] { false }, reports);
         Assert.Equal("Null", service.GetJSONFileString("IAP_product"));
+        var warning = Assert.Single(Warnings);
+        Assert.Contains("fetch failed", warning);
+        Assert.Contains(ServiceFolders.RemoteConfigFile, warning);
         Assert.Equal(0, Engine.Log.ErrorCount);
     }
 

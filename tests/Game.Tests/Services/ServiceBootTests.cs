@@ -42,24 +42,55 @@ public class ServiceBootTests
         Assert.Equal(0, Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(120)] // two seconds: slower than the service's start, inside the boot's time-out
+    public void The_boot_reads_remote_values_only_once_the_activation_has_ended(int activationFrames)
+    {
+        var config = RemoteConfig(new JObject
+        {
+            ["config_admob_revenue"] = new JObject { ["IgnoreRevenueTracking"] = true },
+            ["IAP_product"] = "[{\"identifier\":\"remove_ads\"},{\"identifier\":\"gem_pack_1\",\"pack\":\"gem_pack\",\"gem_reward\":5}]",
+            ["config_fps_log"] = new JObject { ["enable"] = true, ["appliedVersion"] = Application.Version, ["endpointURL"] = "http://127.0.0.1:9/" },
+        });
+        using var boot = new BootFixture(config);
+        ServiceStandIns.RemoteConfig.ActivationDelayFrames = activationFrames;
+        boot.RunUntil(AtPrompt);
+        Assert.True(GameAnalyticManager.Instance!.AdmobIgnoreRevenueTracking);
+        Assert.Equal(new[] { "remove_ads", "gem_pack_1" }, IAPManager.Instance!.IAPProducts.Select(p => p.Identifier));
+        Assert.True(FPSCounter.Instance!.IsLogAvailable());
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
     [Fact]
-    public void Analytics_hears_the_fetch_flag_as_it_stood_when_the_service_reported_started()
+    public void An_activation_slower_than_the_time_out_lets_the_boot_go_on_with_what_the_service_held()
     {
         var config = RemoteConfig(new JObject { ["config_admob_revenue"] = new JObject { ["IgnoreRevenueTracking"] = true } });
-        using (var boot = new BootFixture(config))
-        {
-            boot.RunUntil(AtPrompt);
-            Assert.True(GameAnalyticManager.Instance!.AdmobIgnoreRevenueTracking);
-        }
-        // An activation that ends after the start: the boot read false, and a later true changes nothing.
-        using (var boot = new BootFixture(config))
-        {
-            ServiceStandIns.RemoteConfig.ActivationDelayFrames = 3;
-            boot.RunUntil(AtPrompt);
-            boot.Run(0.5f);
-            Assert.False(GameAnalyticManager.Instance!.AdmobIgnoreRevenueTracking);
-            Assert.Empty(IAPManager.Instance!.IAPProducts); // the catalogue was read before the values took effect
-        }
+        using var boot = new BootFixture(config);
+        ServiceStandIns.RemoteConfig.ActivationDelayFrames = (int)((BootSettings.ServiceWaitTimeoutSeconds + 3) * 60);
+        float took = boot.RunUntil(AtPrompt);
+        Assert.InRange(took, BootSettings.ServiceWaitTimeoutSeconds + 2f, BootSettings.ServiceWaitTimeoutSeconds + 2.3f);
+        Assert.True(RemoteConfigManager.Instance!.HasService);
+        Assert.False(GameAnalyticManager.Instance!.AdmobIgnoreRevenueTracking);
+        Assert.Empty(IAPManager.Instance!.IAPProducts);
+        Assert.True(IAPManager.Instance.HasCatalogue);
+        boot.Run(4f); // the late activation changes nothing the boot has read
+        Assert.False(GameAnalyticManager.Instance.AdmobIgnoreRevenueTracking);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_failed_activation_is_a_failed_fetch_to_the_boot()
+    {
+        var config = RemoteConfig(new JObject { ["config_admob_revenue"] = new JObject { ["IgnoreRevenueTracking"] = true } });
+        using var boot = new BootFixture(config);
+        ServiceStandIns.RemoteConfig.ActivationFails = true;
+        ServiceStandIns.RemoteConfig.ActivationDelayFrames = 3;
+        boot.RunUntil(AtPrompt);
+        Assert.False(GameAnalyticManager.Instance!.AdmobIgnoreRevenueTracking);
+        Assert.Empty(IAPManager.Instance!.IAPProducts);
+        Assert.Equal(0, Log.ErrorCount);
     }
 
     [Fact]

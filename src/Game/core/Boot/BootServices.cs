@@ -29,7 +29,9 @@ public static class BootServices
                     firebaseFetchSuccess = false;
                     firebaseService = new FirebaseService(RemoteConfigManager.DEFAULT_CONFIG_VALUES, success => firebaseFetchSuccess = success);
                 },
-                () => firebaseService!.HasInitialized),
+                // Remote values are read only once the fetched ones are in force (or, past the
+                // time-out, as the service holds them then).
+                () => firebaseService!.HasInitialized && firebaseService.HasActivationEnded),
             // A service that never started hands nothing over: sign-in has no account service and
             // remote reads give their defaults (no catalogue, the frame-rate log off).
             BootServiceStep.Call("sign-in", () => SignInManager.Instance!.Setup(Started(firebaseService)?.FirebaseAuth)),
@@ -37,7 +39,7 @@ public static class BootServices
             {
                 if (Started(firebaseService) is { } service) RemoteConfigManager.Instance!.Setup(service);
             }),
-            // The flag as it stands now: an activation that ends later is not waited for.
+            // The flag as it stands now: the activation has ended, or the boot stopped waiting for it.
             BootServiceStep.Call("analytics", () => GameAnalyticManager.Instance!.UpdateRemoteConfig(firebaseFetchSuccess)),
             BootServiceStep.Call("shop catalogue", () => IAPManager.Instance!.UpdateRemoteConfig(false)),
             BootServiceStep.Call("frame-rate log", () => FPSCounter.Instance!.UpdateRemoteConfig(false)),

@@ -23,6 +23,12 @@ public sealed class FirebaseService : IRemoteConfig
     public bool HasInitialized { get; private set; }
     public LocalAuth? FirebaseAuth { get; private set; }
 
+    /// <summary>
+    /// True once the fetched values are in force, or once it is known that no activation will come:
+    /// only then do reads give the fetch's values rather than what the service held before.
+    /// </summary>
+    public bool HasActivationEnded { get; private set; }
+
     private async Task Initialize(Dictionary<string, object> defaultConfigValues)
     {
         var status = await remoteConfig.CheckAndFixDependenciesAsync();
@@ -31,17 +37,20 @@ public sealed class FirebaseService : IRemoteConfig
         remoteConfig.SetDefaultsAsync(defaultConfigValues).Forget("remote configuration defaults");
 
         // Whatever becomes of the fetch task, the outcome is read from the service's last fetch status.
+        Exception? fetchError = null;
         try { await remoteConfig.FetchAsync(TimeSpan.Zero); }
-        catch (Exception e) when (e is not OperationCanceledException) { }
-        FetchComplete();
+        catch (Exception e) when (e is not OperationCanceledException) { fetchError = e; }
+        FetchComplete(fetchError);
 
         MessagingTokenRoutine().Forget("messaging token");
         FirebaseAuth = ServiceStandIns.Auth.DefaultInstance;
         HasInitialized = true;
     }
 
-    private void FetchComplete()
+    private void FetchComplete(Exception? fetchError)
     {
+        if (remoteConfig.LastFetchStatus == LastFetchStatus.Failure)
+            Log.Warning($"Remote configuration: the fetch failed ({remoteConfig.LastFetchFailureReason}{(fetchError != null ? ": " + fetchError.Message : "")}); the values held before are served.");
         switch (remoteConfig.LastFetchStatus)
         {
             case LastFetchStatus.Success:
@@ -50,15 +59,24 @@ public sealed class FirebaseService : IRemoteConfig
             case LastFetchStatus.Failure when remoteConfig.LastFetchFailureReason is FetchFailureReason.Throttled or FetchFailureReason.Error:
                 ActivateThenReport(false).Forget("remote configuration activation");
                 break;
+            default:
+                HasActivationEnded = true;
+                break;
         }
     }
 
     private async Task ActivateThenReport(bool fetchSucceeded)
     {
-        // The activation's own result is not what is reported: only that it has ended.
-        try { await remoteConfig.ActivateAsync(); }
-        catch (Exception e) when (e is not OperationCanceledException) { }
-        onFetchConfigCompleted?.Invoke(fetchSucceeded);
+        // Whether there was anything new to activate does not matter; an activation that failed
+        // leaves the fetched values out of force, so the fetch did not succeed after all.
+        bool activated = false;
+        try { await remoteConfig.ActivateAsync(); activated = true; }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Log.Warning($"Remote configuration: the activation failed ({e.Message}); the values held before are served.");
+        }
+        HasActivationEnded = true;
+        onFetchConfigCompleted?.Invoke(fetchSucceeded && activated);
     }
 
     private async Task MessagingTokenRoutine()

@@ -65,21 +65,25 @@ public sealed class LocalRemoteConfig
         {
             LastFetchStatus = LastFetchStatus.Failure;
             LastFetchFailureReason = FetchFailureReason.Error;
-            return Task.FromException(new InvalidDataException($"The remote configuration could not be fetched: {e.Message}", e));
+            return Task.FromException(new InvalidDataException($"{FilePath} could not be read: {e.Message}", e));
         }
     }
 
     /// <summary>
     /// Frames the activation takes. None by default: the values are local, so they are in force
-    /// before the service reports itself started and the boot reads them (a slower activation
-    /// leaves the boot's first reads on the old values).
+    /// before the service reports itself started. A real service's activation ends later; the
+    /// boot waits for it.
     /// </summary>
     public int ActivationDelayFrames { get; set; }
+
+    /// <summary>When set, the activation fails: it faults and the fetched values never take effect.</summary>
+    public bool ActivationFails { get; set; }
 
     /// <summary>Makes the last fetched values the ones read; true when there were new values.</summary>
     public async Task<bool> ActivateAsync()
     {
         for (int i = 0; i < ActivationDelayFrames; i++) await Async.NextFrame();
+        if (ActivationFails) throw new InvalidOperationException("The fetched values could not be activated.");
         if (fetched == null) return false;
         active = fetched;
         fetched = null;
