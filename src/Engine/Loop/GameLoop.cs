@@ -104,7 +104,22 @@ public static class GameLoop
         MainThreadContext.Instance.Pump();
     }
 
-    /// <summary>The application is closing: every component hears it, then settings are written.</summary>
+    /// <summary>Longest real time <see cref="Quit"/> waits for the work handed to <see cref="HoldQuitFor"/>.</summary>
+    public static TimeSpan QuitHoldLimit { get; set; } = TimeSpan.FromSeconds(2);
+
+    private static readonly List<Task> quitHolds = new();
+
+    /// <summary>
+    /// Called while the application quits: <see cref="Quit"/> goes on running routine continuations
+    /// until <paramref name="work"/> has ended or <see cref="QuitHoldLimit"/> has passed, so short
+    /// work such as a last upload can finish before the process ends.
+    /// </summary>
+    public static void HoldQuitFor(Task work)
+    {
+        if (!work.IsCompleted) quitHolds.Add(work);
+    }
+
+    /// <summary>The application is closing: every component hears it, held work ends or runs out of time, then settings are written.</summary>
     public static void Quit()
     {
         if (IsQuitting) return;
@@ -112,6 +127,13 @@ public static class GameLoop
         MainThreadContext.Install();
         ComponentRegistry.Broadcast(c => c.OnApplicationQuit());
         MainThreadContext.Instance.Pump();
+        var deadline = DateTime.UtcNow + QuitHoldLimit;
+        while (quitHolds.Exists(t => !t.IsCompleted) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+            MainThreadContext.Instance.Pump();
+        }
+        quitHolds.Clear();
         KeyValueStore.Save();
     }
 
@@ -145,6 +167,7 @@ public static class GameLoop
         Application.IsPaused = false;
         Application.QuitRequested = false;
         IsQuitting = false;
+        quitHolds.Clear();
         FrameStarted = null;
     }
 }

@@ -76,4 +76,46 @@ public class AsyncTests
         Assert.True(done);
         Assert.Equal(3, tests);
     }
+
+    private sealed class LastWords : Component
+    {
+        public TaskCompletionSource Outside { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public int Thread = -1;
+        public bool Said;
+
+        protected internal override void OnApplicationQuit() => GameLoop.HoldQuitFor(Say());
+
+        private async Task Say()
+        {
+            await Outside.Task; // work off the main thread, such as a request
+            Thread = Environment.CurrentManagedThreadId;
+            Said = true;
+        }
+    }
+
+    [Fact]
+    public void Quit_runs_the_continuations_of_held_work_until_it_ends()
+    {
+        var words = new GameObject("w").AddComponent<LastWords>();
+        GameLoop.Step(1 / 60f);
+        _ = Task.Run(async () => { await Task.Delay(50); words.Outside.SetResult(); });
+        GameLoop.Quit();
+        Assert.True(words.Said);
+        Assert.Equal(Environment.CurrentManagedThreadId, words.Thread);
+    }
+
+    [Fact]
+    public void Quit_stops_holding_for_work_that_outlasts_the_limit()
+    {
+        var limit = GameLoop.QuitHoldLimit;
+        GameLoop.QuitHoldLimit = TimeSpan.FromMilliseconds(100);
+        try
+        {
+            var words = new GameObject("w").AddComponent<LastWords>();
+            GameLoop.Step(1 / 60f);
+            GameLoop.Quit(); // the work never ends: Quit returns anyway
+            Assert.False(words.Said);
+        }
+        finally { GameLoop.QuitHoldLimit = limit; }
+    }
 }

@@ -114,7 +114,7 @@ public sealed class FrameRateLogTests : ServiceWorld
     }
 
     [Fact]
-    public void A_pause_after_a_minute_posts_the_log_as_a_form_then_deletes_the_file_and_the_next_repeats_it()
+    public void A_pause_after_a_minute_posts_the_log_as_a_form_then_deletes_the_file_and_the_next_sends_only_newer_rows()
     {
         var counter = Counter();
         Run(61f);
@@ -134,26 +134,85 @@ public sealed class FrameRateLogTests : ServiceWorld
         Assert.InRange(lines.Length - 1, 59, 61);
         Assert.All(lines[1..], l => Assert.Matches(Row, l));
         Assert.False(File.Exists(CsvPath));
+        Assert.Empty(counter.FpsDatas);
 
         Run(3f);
         Pause();
         StepUntilUploaded(counter, 1);
         Assert.True(endpoint.Requests.TryDequeue(out var second));
         var again = LocalEndpoint.Parts(second)["file"].body.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(lines, again[..lines.Length]);
-        Assert.InRange(again.Length - lines.Length, 2, 4);
+        Assert.Equal("Time,AvgFPS", again[0]);
+        Assert.InRange(again.Length - 1, 2, 4);
+        Assert.Empty(again[1..].Intersect(lines[1..]));
         Assert.Equal(0, Log.ErrorCount);
     }
 
     [Fact]
-    public void Quitting_posts_the_log_too()
+    public void Quitting_waits_for_the_upload_so_that_it_really_goes()
     {
         var counter = Counter();
         Run(61f);
+        GameLoop.Quit(); // no frame after it: the process would end here
+        Assert.Single(endpoint.Requests);
+        Assert.False(counter.IsUploading);
+        Assert.False(File.Exists(CsvPath));
+        Assert.Empty(counter.FpsDatas);
+    }
+
+    [Fact]
+    public void Quitting_during_an_upload_waits_for_that_one()
+    {
+        var counter = Counter();
+        Run(61f);
+        Pause();
+        Assert.True(counter.IsUploading);
         GameLoop.Quit();
+        Assert.False(counter.IsUploading);
+        Assert.Single(endpoint.Requests);
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_log_file_is_replaced_never_written_through_and_the_file_is_private()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var counter = Counter();
+        Run(3f);
+        var victim = Path.Combine(Folder, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        var missing = Path.Combine(Folder, "never-made.txt");
+        Directory.CreateDirectory(Application.TemporaryCachePath);
+        foreach (var target in new[] { victim, missing })
+        {
+            if (File.Exists(CsvPath) || new FileInfo(CsvPath).LinkTarget != null) File.Delete(CsvPath);
+            File.CreateSymbolicLink(CsvPath, target);
+            var path = counter.GenerateCSVFile();
+            Assert.Equal(CsvPath, path);
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.StartsWith("Time,AvgFPS\n", File.ReadAllText(path));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        }
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.False(File.Exists(missing));
+        Assert.Single(Directory.GetFiles(Application.TemporaryCachePath)); // no scratch file left behind
+    }
+
+    [Fact]
+    public void A_redirect_is_not_followed_and_the_rows_stay_for_the_next_upload()
+    {
+        using var elsewhere = new LocalEndpoint();
+        endpoint.Status = 307;
+        endpoint.RedirectTo = elsewhere.Url;
+        var counter = Counter();
+        Run(61f);
+        var first = counter.FpsDatas[0];
+        Pause();
         StepUntilUploaded(counter, 1);
         Assert.Single(endpoint.Requests);
-        Assert.False(File.Exists(CsvPath));
+        StepWhileNothingArrives(TimeSpan.FromMilliseconds(200));
+        Assert.Empty(elsewhere.Requests);
+        Assert.Equal(first, counter.FpsDatas[0]);
+        Assert.Contains(Warnings, w => w.Contains("307"));
+        Assert.Equal(0, Log.ErrorCount);
     }
 
     [Fact]
@@ -201,6 +260,10 @@ public sealed class FrameRateLogTests : ServiceWorld
         StepUntilUploaded(counter, 2);
         Assert.Equal(2, endpoint.Requests.Count);
         Assert.False(File.Exists(CsvPath));
+        // The refused rows went with the next upload.
+        var bodies = endpoint.Requests.Select(r => LocalEndpoint.Parts(r)["file"].body.Split('\n', StringSplitOptions.RemoveEmptyEntries)).ToList();
+        Assert.Equal(bodies[0], bodies[1][..bodies[0].Length]);
+        Assert.Empty(counter.FpsDatas);
     }
 
     [Fact]

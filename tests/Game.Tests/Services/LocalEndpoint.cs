@@ -28,6 +28,8 @@ public sealed class LocalEndpoint : IDisposable
 
     public string Url { get; }
     public int Status { get; set; }
+    /// <summary>Sent as the answer's Location when set, to make it a redirect.</summary>
+    public string? RedirectTo { get; set; }
     public ConcurrentQueue<Received> Requests { get; } = new();
 
     private async Task Serve()
@@ -41,6 +43,7 @@ public sealed class LocalEndpoint : IDisposable
             await context.Request.InputStream.CopyToAsync(body);
             Requests.Enqueue(new Received(context.Request.HttpMethod, context.Request.ContentType ?? "", body.ToArray()));
             context.Response.StatusCode = Status;
+            if (RedirectTo != null) context.Response.RedirectLocation = RedirectTo;
             context.Response.Close();
         }
     }

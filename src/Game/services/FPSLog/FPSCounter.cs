@@ -9,8 +9,8 @@ namespace Brakmoor.Core;
 
 /// <summary>
 /// A diagnostic the remote configuration switches on for chosen versions: keeps every window of
-/// about a second that averaged under 70 frames per second, and posts them as a CSV file to the
-/// configured endpoint when the application pauses or quits.
+/// about a second that averaged under 70 frames per second, and posts the windows not yet sent as
+/// a CSV file to the configured endpoint when the application pauses or quits.
 /// </summary>
 public sealed class FPSCounter : Singleton<FPSCounter>, IRemoteConfigUpdateable
 {
@@ -20,7 +20,9 @@ public sealed class FPSCounter : Singleton<FPSCounter>, IRemoteConfigUpdateable
 
     // An endpoint that does not answer must not keep an upload alive for the rest of the session.
     private static readonly TimeSpan UploadTimeout = TimeSpan.FromSeconds(30);
-    private static readonly HttpClient http = new() { Timeout = UploadTimeout };
+    // A redirect is not followed: it would post the device's name and identifier to an address the
+    // configuration never named.
+    private static readonly HttpClient http = new(new HttpClientHandler { AllowAutoRedirect = false }) { Timeout = UploadTimeout };
 
     public readonly record struct FPSData(string Time, float FPS);
 
@@ -32,6 +34,7 @@ public sealed class FPSCounter : Singleton<FPSCounter>, IRemoteConfigUpdateable
     private int frameCount;
     private float elapsedTime;
     private bool uploading;
+    private Task upload = Task.CompletedTask;
 
     public IReadOnlyList<FPSData> FpsDatas => fpsDatas;
     public string EndpointURL => endpointURL;
@@ -68,33 +71,61 @@ public sealed class FPSCounter : Singleton<FPSCounter>, IRemoteConfigUpdateable
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) SendIfNoAdShowing();
+        if (paused && !gameAdsManager()) StartUpload();
     }
 
-    protected override void OnApplicationQuit() => SendIfNoAdShowing();
-
-    private void SendIfNoAdShowing()
+    // The process ends right after quitting: the quit waits a little for the upload so that it
+    // really goes, the one already under way or a new one.
+    protected override void OnApplicationQuit()
     {
-        if (!gameAdsManager()) SendFPSDataToDiscord().Forget("frame-rate log upload");
+        if (!gameAdsManager()) GameLoop.HoldQuitFor(uploading ? upload : StartUpload());
     }
 
-    /// <summary>Writes the CSV file from every kept window and returns its path.</summary>
-    public string GenerateCSVFile()
+    private Task StartUpload()
+    {
+        var task = SendFPSDataToDiscord();
+        task.Forget("frame-rate log upload");
+        if (!task.IsCompleted) upload = task;
+        return task;
+    }
+
+    /// <summary>Writes the CSV file from every kept window not yet sent and returns its path.</summary>
+    public string GenerateCSVFile() => WriteCsv().path;
+
+    private (string path, byte[] bytes) WriteCsv()
     {
         var text = new StringBuilder("Time,AvgFPS\n");
         foreach (var data in fpsDatas)
             text.Append(string.Format(CultureInfo.InvariantCulture, "{0},{1:F2}", data.Time, data.FPS)).Append('\n');
+        var bytes = new UTF8Encoding(false).GetBytes(text.ToString());
+
         var path = FilePath;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text.ToString(), new UTF8Encoding(false));
-        return path;
+        var folder = Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(folder);
+        // A new file of our own, readable by this user only, moved over the name: whatever was
+        // planted at the name (a link to another file) is replaced, never written through.
+        var fresh = Path.Combine(folder, $".{FPS_DATA_FILE_NAME}.{Guid.NewGuid():N}");
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try
+        {
+            using (var stream = new FileStream(fresh, options)) stream.Write(bytes);
+            File.Move(fresh, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(fresh);
+            throw;
+        }
+        return (path, bytes);
     }
 
     private static string FilePath => Path.Combine(Application.TemporaryCachePath, FPS_DATA_FILE_NAME);
 
     /// <summary>
-    /// Posts the log. An upload still running when the next pause comes is left to finish alone:
-    /// the two would share the one file, and the next pause sends every window anyway.
+    /// Posts the windows not yet sent and, once the endpoint has taken them, forgets them. An upload
+    /// still running when the next pause comes is left to finish alone: the two would share the one
+    /// file, and what it fails to send goes with the next.
     /// </summary>
     internal async Task SendFPSDataToDiscord()
     {
@@ -108,24 +139,33 @@ public sealed class FPSCounter : Singleton<FPSCounter>, IRemoteConfigUpdateable
         var token = DestroyCancellationToken;
         try
         {
-            var path = GenerateCSVFile();
+            int sending = fpsDatas.Count;
+            // The bytes sent are the ones written, not read back through a name others could swap.
+            var (path, csv) = WriteCsv();
             using var form = new MultipartFormDataContent();
             var content = new StringContent($"FPS log csv file - {Application.DeviceModel} ({Application.DeviceUniqueIdentifier})", new UTF8Encoding(false));
             content.Headers.ContentType = null;
             content.Headers.ContentDisposition = new ContentDispositionHeaderValue("form-data") { Name = "\"content\"" };
             form.Add(content);
-            var file = new ByteArrayContent(await File.ReadAllBytesAsync(path, token));
+            var file = new ByteArrayContent(csv);
             file.Headers.ContentType = new MediaTypeHeaderValue("text/csv");
             file.Headers.ContentDisposition = new ContentDispositionHeaderValue("form-data") { Name = "\"file\"", FileName = "\"" + FPS_DATA_FILE_NAME + "\"" };
             form.Add(file);
 
             using var request = new HttpRequestMessage(HttpMethod.Post, endpoint) { Content = form };
             using var response = await http.SendAsync(request, token);
-            response.EnsureSuccessStatusCode();
+            if (!response.IsSuccessStatusCode)
+            {
+                // A redirect lands here too. The rows and the file stay for the next upload.
+                Log.Warning($"Frame-rate log upload refused: the endpoint answered {(int)response.StatusCode}.");
+                return;
+            }
 
+            // Windows kept while the request was out stay for the next upload.
+            fpsDatas.RemoveRange(0, sending);
             if (File.Exists(path)) File.Delete(path);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException || (e is OperationCanceledException && !token.IsCancellationRequested))
+        catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException || (e is OperationCanceledException && !token.IsCancellationRequested))
         {
             // The file stays for the next upload to replace; the game goes on. The address is not
             // logged: a webhook address carries its own key.
