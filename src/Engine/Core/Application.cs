@@ -78,32 +78,68 @@ public static class Application
     /// <summary>True while the application has lost focus or is minimised.</summary>
     public static bool IsPaused { get; internal set; }
 
-    /// <summary>Opens a web address in the desktop's browser; only http and https addresses, never through a shell.</summary>
-    public static bool OpenURL(string url)
+    /// <summary>
+    /// Opens a web address in the desktop's browser; only http and https addresses, never through a
+    /// shell. <paramref name="onFailed"/> runs on the main thread when no browser opened it: the
+    /// address was refused, no opener could start, or the opener ended with a failure (the answer
+    /// then comes a few frames later). Returns false when it failed at once.
+    /// </summary>
+    public static bool OpenURL(string url, Action? onFailed = null)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Warning($"Refused to open '{url}': only http and https addresses are opened.");
+            onFailed?.Invoke();
             return false;
         }
-        if (UrlOpener != null) { UrlOpener(uri.AbsoluteUri); return true; }
+        if (UrlOpener != null)
+        {
+            bool opened = UrlOpener(uri.AbsoluteUri);
+            if (!opened) onFailed?.Invoke();
+            return opened;
+        }
         try
         {
             var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
             var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
             psi.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(psi)?.Dispose();
+            var process = Process.Start(psi) ?? throw new InvalidOperationException($"{opener} did not start");
+            // Explorer ends with 1 whether it opened the page or not, so only the others' codes tell.
+            if (OperatingSystem.IsWindows()) process.Dispose();
+            else _ = ReportFailedOpener(process, uri.AbsoluteUri, onFailed);
             return true;
         }
         catch (Exception e)
         {
             Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}");
+            onFailed?.Invoke();
             return false;
         }
     }
 
-    /// <summary>Replaces the browser launch (tests, headless runs).</summary>
-    public static Action<string>? UrlOpener { get; set; }
+    // xdg-open starts, finds no browser and ends with a code of its own: that is the common "no browser".
+    private static async Task ReportFailedOpener(Process process, string url, Action? onFailed)
+    {
+        int code;
+        using (process)
+        {
+            try
+            {
+                await process.WaitForExitAsync().ConfigureAwait(false);
+                code = process.ExitCode;
+            }
+            catch (Exception) { return; }
+        }
+        if (code == 0) return;
+        MainThreadContext.Instance.Post(_ =>
+        {
+            Log.Warning($"Could not open '{url}': the browser opener ended with code {code}.");
+            onFailed?.Invoke();
+        }, null);
+    }
+
+    /// <summary>Replaces the browser launch (tests, headless runs); answers whether the address was opened.</summary>
+    public static Func<string, bool>? UrlOpener { get; set; }
 
     /// <summary>Asks the program to end at the end of this frame.</summary>
     public static void Quit() => QuitRequested = true;

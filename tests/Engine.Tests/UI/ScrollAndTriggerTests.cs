@@ -76,6 +76,35 @@ public class ScrollAndTriggerTests
         Assert.Equal(1f, scroll.VerticalNormalizedPosition);
     }
 
+    [Theory]
+    [InlineData(5, true)]  // 500 tall content in a 300 tall view
+    [InlineData(3, false)] // it fits exactly: nothing to scroll
+    public void The_handle_shows_the_part_in_view_and_its_track_only_while_the_list_scrolls(int items, bool scrolls)
+    {
+        var (scroll, content, _) = List(items);
+        var track = UiKit.Rect(scroll.Transform.Parent!, "track", 400, 100, 20, 300);
+        var handle = UiKit.Rect(track, "handle", 0, 0, 0, 0);
+        handle.AnchorMin = Vector2.Zero;
+        handle.AnchorMax = Vector2.One;
+        scroll.VerticalHandle = handle;
+        GameLoop.Step(1 / 60f);
+        Assert.Equal(scrolls, track.GameObject.ActiveSelf);
+        if (!scrolls) return;
+        Assert.Equal((0f, 0.6f), (handle.AnchorMin.Y, handle.AnchorMax.Y));
+        Assert.Equal(new RectF(400, 100, 20, 180), handle.Rect);
+
+        scroll.VerticalNormalizedPosition = 0f; // the end of the list
+        GameLoop.Step(1 / 60f);
+        Assert.Equal(0.4f, handle.AnchorMin.Y, 4);
+        Assert.Equal(1f, handle.AnchorMax.Y, 4);
+
+        // Rows removed until it all fits: the track goes.
+        for (int i = content.ChildCount - 1; i >= 3; i--) EngineObject.DestroyImmediate(content.GetChild(i).GameObject);
+        UiKit.Settle(); // the layout of this frame is read by the next
+        UiKit.Settle();
+        Assert.False(track.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Click_trigger_runs_its_entries_and_cleared_entries_run_nothing()
     {

@@ -85,4 +85,24 @@ public class ScreenLayoutTests : ScreensFixture
         Assert.False(boxToast.Overlaps(rewardToast), $"the box toast {boxToast} overlaps the reward toast {rewardToast}");
         Assert.True(boxToast.YMax <= panel.Y, $"the box toast {boxToast} reaches under the tab panel {panel}");
     }
+
+    [Fact]
+    public void The_lists_that_hold_more_than_they_show_say_so_with_a_handle_beside_the_rows()
+    {
+        Tap(TabButton(MainTabType.Shop));
+        Boot.Run(2 * Frame);
+        var scroll = GameObject.Find("OffersList")!.GetComponentInChildren<ScrollRect>()!;
+        var handle = scroll.VerticalHandle!;
+        var track = handle.ParentRect!;
+        Assert.True(track.GameObject.ActiveInHierarchy, "the offers list gives no sign that it scrolls");
+        Assert.InRange(handle.ScreenRect.Height, 0.1f * track.ScreenRect.Height, 0.95f * track.ScreenRect.Height);
+        Assert.Equal(track.ScreenRect.Y, handle.ScreenRect.Y);
+        // Beside the rows, not over them.
+        Assert.All(scroll.Content!.Children, row => Assert.True(((RectTransform)row).ScreenRect.XMax <= track.ScreenRect.X));
+
+        // Scrolled to the end, the handle stands at the end of its track.
+        scroll.VerticalNormalizedPosition = 0;
+        Boot.Run(Frame);
+        Assert.Equal(track.ScreenRect.YMax, handle.ScreenRect.YMax, 1);
+    }
 }

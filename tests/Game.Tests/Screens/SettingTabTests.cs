@@ -1,5 +1,6 @@
 using Brakmoor.Engine;
 using Brakmoor.Engine.Audio;
+using Brakmoor.Engine.UI;
 using Brakmoor.UI;
 using Newtonsoft.Json.Linq;
 
@@ -69,15 +70,18 @@ public class SettingTabFirstRunTests : ScreensFixture
         Assert.True(AudioSystem.MusicGroup.VolumeDecibels < -78f);
     }
 
-    [Fact]
-    public void The_privacy_policy_button_opens_the_page_under_the_designer_host()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // no browser: the player is told where the page is
+    public void The_privacy_policy_button_opens_the_page_under_the_designer_host_or_tells_its_address(bool browser)
     {
         var opened = new List<string>();
         var previous = Application.UrlOpener;
-        Application.UrlOpener = opened.Add;
+        Application.UrlOpener = url => { opened.Add(url); return browser; };
         try
         {
             Tap(TabButton(MainTabType.Setting));
+            Assert.False(Settings.privacyPolicyNotice.GameObject.ActiveSelf);
             Tap(Settings.privacyPolicyButton);
         }
         finally { Application.UrlOpener = previous; }
@@ -85,6 +89,20 @@ public class SettingTabFirstRunTests : ScreensFixture
         Assert.EndsWith(SettingTab.PRIVACY_POLICY_PATH, url);
         Assert.StartsWith("https://", url);
         Assert.Equal(Settings.PRIVACY_POLICY_URL, url);
+
+        var notice = Settings.privacyPolicyNotice;
+        Assert.Equal(!browser, notice.GameObject.ActiveInHierarchy);
+        if (!browser) Assert.Contains(url, RichText.ToPlainText(notice.Text));
+    }
+
+    [Fact]
+    public void A_refused_address_is_told_to_the_player_as_well()
+    {
+        Settings.privacyPolicyHost = "ftp://brakmoor.example";
+        Tap(TabButton(MainTabType.Setting));
+        Tap(Settings.privacyPolicyButton);
+        Assert.True(Settings.privacyPolicyNotice.GameObject.ActiveInHierarchy);
+        Assert.Contains("ftp://brakmoor.example/privacy-policy/", RichText.ToPlainText(Settings.privacyPolicyNotice.Text));
     }
 }
 

@@ -16,6 +16,14 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public RectTransform? Viewport { get; set; }
     public bool Vertical { get; set; } = true;
     public bool Horizontal { get; set; }
+    /// <summary>
+    /// Optional: a handle stretched across the width of its parent, the track, that the scroll view
+    /// sizes and moves to show which part of the content is in view. The track shows only while the
+    /// content is taller than the view, so a list that scrolls says so.
+    /// </summary>
+    public RectTransform? VerticalHandle { get; set; }
+    /// <summary>The handle's least length, as a fraction of the track.</summary>
+    public float MinHandleSize { get; set; } = 0.1f;
     /// <summary>Pixels moved per unit of wheel movement.</summary>
     public float ScrollSensitivity { get; set; } = 80f;
     public bool IsDragging { get; private set; }
@@ -73,6 +81,22 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         // Content that shrank (items removed) must not leave the view scrolled past its end.
         if (Content != null && !IsDragging) Content.AnchoredPosition = Clamp(Content.AnchoredPosition);
+        UpdateHandle();
+    }
+
+    private void UpdateHandle()
+    {
+        if (VerticalHandle == null || Content == null) return;
+        float view = ViewRect.Rect.Height, content = Content.Rect.Height;
+        bool scrolls = content > view + 0.5f;
+        var track = VerticalHandle.ParentRect?.GameObject;
+        if (track != null && track.ActiveSelf != scrolls) track.SetActive(scrolls);
+        if (!scrolls) return;
+        float size = Math.Clamp(view / content, MinHandleSize, 1f);
+        // y grows downward: the top of the content in view puts the handle at the top of the track.
+        float top = (1f - VerticalNormalizedPosition) * (1f - size);
+        VerticalHandle.AnchorMin = new Vector2(0f, top);
+        VerticalHandle.AnchorMax = new Vector2(1f, top + size);
     }
 
     /// <summary>Keeps the content covering the viewport; content smaller than the view sits at its top (left).</summary>

@@ -28,8 +28,12 @@ internal static class SettingsScreen
         var accountButton = UiFactory.Button(account, GameArt.Ui.ButtonBlue, "Account", 40);
         var language = UiFactory.Rect("LanguageButton", page, anchor: new Vector2(0.5f, 0f), position: new Vector2(240, 500), size: new Vector2(440, 120), pivot: new Vector2(0.5f, 0f));
         var languageButton = UiFactory.Button(language, GameArt.Ui.ButtonBlue, "Language", 40);
-        var privacy = UiFactory.Rect("PrivacyPolicyButton", page, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, 650), size: new Vector2(920, 120), pivot: new Vector2(0.5f, 0f));
+        var privacy = UiFactory.Rect("PrivacyPolicyButton", page, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, 640), size: new Vector2(920, 120), pivot: new Vector2(0.5f, 0f));
         settingTab.privacyPolicyButton = UiFactory.Button(privacy, GameArt.Ui.ButtonGreen, "Privacy Policy", 40);
+        // Under the link, for when no browser opens it.
+        var notice = UiFactory.Rect("PrivacyPolicyNotice", page, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, 768), size: new Vector2(920, 64), pivot: new Vector2(0.5f, 0f));
+        settingTab.privacyPolicyNotice = UiFactory.Label(notice, "", 30, Gold);
+        settingTab.privacyPolicyNotice.WordWrap = true;
 
         return new SettingsPage(accountButton, languageButton);
     }

@@ -78,7 +78,25 @@ internal static class UpgradeScreenParts
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Content = content;
         scroll.Viewport = viewport;
+        scroll.VerticalHandle = ScrollHandle(frame);
         return content;
+    }
+
+    /// <summary>A yellow handle in a dark track down the list's right edge, beside the rows; shown while the list scrolls.</summary>
+    private static RectTransform ScrollHandle(RectTransform frame)
+    {
+        // The rows start 24 pixels in from the frame's edge (its border, then the list's padding):
+        // the track takes 16 of them, along the viewport's height.
+        const float width = 16, right = 4, border = 3 * UiArt.PixelScale;
+        var track = UiFactory.Fill("ScrollTrack", frame);
+        track.AnchorMin = new Vector2(1, 0);
+        track.SizeDelta = new Vector2(width, -2 * border);
+        track.Pivot = new Vector2(1, 0.5f);
+        track.AnchoredPosition = new Vector2(-right, 0);
+        UiFactory.Image(track, null, Color.FromHex("#1a1c2c"));
+        var handle = UiFactory.Fill("Handle", track);
+        UiFactory.Image(handle, GameArt.Ui.BarFillYellow, sliced: true);
+        return handle;
     }
 
     /// <summary>The parts of one slot row: frame, icon, name and level on the left, values in the middle.</summary>

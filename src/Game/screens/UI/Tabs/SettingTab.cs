@@ -25,6 +25,8 @@ public sealed class SettingTab : Component
     internal Slider sfxSlider = null!;
     internal Button privacyPolicyButton = null!;
     internal string privacyPolicyHost = "";
+    /// <summary>Tells the player where the page is when no browser could open it; hidden otherwise.</summary>
+    internal Label privacyPolicyNotice = null!;
 
     private bool started;
 
@@ -37,6 +39,7 @@ public sealed class SettingTab : Component
         sfxSlider.OnValueChanged.AddListener(SetSFXVolume);
         musicSlider.OnValueChanged.AddListener(SetMusicVolume);
         privacyPolicyButton.OnClick.AddListener(OpenPrivacyPolicy);
+        privacyPolicyNotice.GameObject.SetActive(false);
 
         sfxSlider.MinValue = MIN_VOLUME;
         sfxSlider.MaxValue = MAX_VOLUME;
@@ -57,7 +60,19 @@ public sealed class SettingTab : Component
         if (AudioManager.Instance.Exists()) AudioManager.Instance.SetMusicVolume(value);
     }
 
-    private void OpenPrivacyPolicy() => Application.OpenURL(PRIVACY_POLICY_URL);
+    private void OpenPrivacyPolicy()
+    {
+        privacyPolicyNotice.GameObject.SetActive(false);
+        Application.OpenURL(PRIVACY_POLICY_URL, ShowPrivacyPolicyNotice);
+    }
+
+    private void ShowPrivacyPolicyNotice()
+    {
+        // The opener's answer can come after the page is gone.
+        if (IsDestroyed) return;
+        privacyPolicyNotice.Text = "No browser could be opened. The privacy policy is at\n" + RichText.Escape(PRIVACY_POLICY_URL);
+        privacyPolicyNotice.GameObject.SetActive(true);
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
