@@ -49,7 +49,9 @@ public sealed class Options
         Game time is unscaled: it counts the frames' steps (each at most 0.1 s) and is not
         slowed or sped by the game's time scale; it stands still while the window is paused.
         A --seconds run that logged any error, or ended before a screenshot's time, exits with
-        code 1; a wrong option exits with 2. Ctrl+C (or SIGTERM) ends the run as a quit would.
+        code 1, as does a second start on a data folder in use and a window run with no display;
+        a wrong option exits with 2, and so does a report or screenshot aimed at the game's own
+        files in the data folder. Ctrl+C (or SIGTERM) ends the run as a quit would.
 
         """;
 
@@ -143,6 +145,27 @@ public sealed class Options
                     throw new FormatException($"unknown option '{args[i]}'");
             }
         }
+    }
+
+    /// <summary>
+    /// Why a file the run would write (the report, a screenshot) is refused, or null: none may
+    /// replace the game's own files in <paramref name="dataFolder"/> (the settings, the folder's
+    /// lock, anything in its "Data" folder, where the save lives).
+    /// </summary>
+    public string? RefusedOutput(string dataFolder)
+    {
+        var folder = Path.GetFullPath(dataFolder);
+        var own = new[] { Path.Combine(folder, KeyValueStore.FileName), DataFolderLock.PathIn(folder) };
+        var saves = Path.Combine(folder, Brakmoor.LocalSaveSystem.SavingManager.SAVED_PATH_PREFIX);
+        var outputs = Screenshots.Select(s => ("--screenshot", s.File));
+        if (ReportFile != null) outputs = outputs.Prepend(("--report", ReportFile));
+        foreach (var (option, file) in outputs)
+        {
+            var path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(file));
+            if (own.Contains(path, StringComparer.Ordinal) || path == saves || path.StartsWith(saves + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                return $"{option} '{file}' would overwrite the game's own files in {folder}; name a file outside them";
+        }
+        return null;
     }
 
     private static (int, int) ParseSize(string text)

@@ -21,7 +21,32 @@ public static class Program
             return 0;
         }
         if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
-        return options.Headless ? RunHeadless(options) : RunWindow(options);
+        var dataFolder = Application.PersistentDataPath;
+        if (options.RefusedOutput(dataFolder) is { } refused)
+        {
+            Console.Error.WriteLine($"brakmoor: {refused}");
+            return 2;
+        }
+        if (!options.Headless && !Display.CanOpen(out var noDisplay))
+        {
+            Console.Error.WriteLine($"brakmoor: cannot open a window: {noDisplay}; --headless runs without one");
+            return 1;
+        }
+
+        DataFolderLock? folderLock;
+        try { folderLock = DataFolderLock.TryAcquire(dataFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"brakmoor: cannot use the data folder {dataFolder}: {e.Message}");
+            return 1;
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"brakmoor: another copy of the game is running on the data folder {dataFolder}");
+            return 1;
+        }
+        using (folderLock)
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
     private static int RunHeadless(Options options)

@@ -89,4 +89,26 @@ public sealed class RunSessionTests : IDisposable
         Assert.Equal(nameof(Brakmoor.Core.SceneType.Consistency), (string?)JObject.Parse(File.ReadAllText(report))["activeScene"]);
         Assert.Equal(2, Program.Main(new[] { "--seconds", "soon" }));
     }
+
+    [Theory]
+    [InlineData("--report", "Data/SaveFile.json")]
+    [InlineData("--report", "Data/report.json")]
+    [InlineData("--report", "settings.json")]
+    [InlineData("--report", "instance.lock")]
+    [InlineData("--report", "Data")]
+    [InlineData("--screenshot", "Data/shot.png@1")]
+    [InlineData("--screenshot", "Data/../Data/SaveFile.png@1")]
+    public void An_output_aimed_at_the_games_own_files_is_refused_with_code_2_and_nothing_is_written(string option, string target)
+    {
+        var data = Path.Combine(folder, "d");
+        Directory.CreateDirectory(Path.Combine(data, "Data"));
+        File.WriteAllText(Path.Combine(data, "Data", "SaveFile.json"), "{}");
+        var args = new List<string> { "--seconds", "1", "--data-dir", data, option, Path.Combine(data, target) };
+        if (option == "--report") args.Insert(0, "--headless");
+        Assert.Equal(2, Program.Main(args.ToArray()));
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(data, "Data", "SaveFile.json")));
+        Assert.Equal(new[] { "Data" }, Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        // Beside the data folder's own files is fine.
+        Assert.Null(Options.TryParse(new[] { "--report", Path.Combine(data, "report.json") }, out var ok, out _) ? ok.RefusedOutput(data) : "unparsed");
+    }
 }

@@ -1,0 +1,47 @@
+using System.Runtime.InteropServices;
+
+namespace Brakmoor.Desktop;
+
+/// <summary>
+/// Whether a window can be opened at all. Raylib's window set-up crashes the process when it finds
+/// no display, before it can report anything, so the X server is asked first, the way GLFW will.
+/// </summary>
+public static class Display
+{
+    public static bool CanOpen(out string reason)
+    {
+        reason = "";
+        if (!OperatingSystem.IsLinux()) return true;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            reason = "no X display (DISPLAY is not set)";
+            return false;
+        }
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            reason = "the X11 library (libX11.so.6) is not installed";
+            return false;
+        }
+        try
+        {
+            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
+            var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
+            var connection = open(IntPtr.Zero);
+            if (connection == IntPtr.Zero)
+            {
+                reason = $"the X display '{display}' does not answer";
+                return false;
+            }
+            close(connection);
+            return true;
+        }
+        finally { NativeLibrary.Free(x11); }
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr XOpenDisplay(IntPtr name);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XCloseDisplay(IntPtr display);
+}
