@@ -102,6 +102,7 @@ public static class SceneManager
         building = scene;
         try { Construction.Batch(() => { builders[name](); return 0; }); }
         finally { building = previous; }
+        Wiring.CheckBuilt(scene.RootObjects, $"scene '{name}'", builders[name]);
         if (active == null || active == untitled || mode == LoadSceneMode.Single) active = scene;
         SceneLoaded?.Invoke(scene);
     }

@@ -33,13 +33,14 @@ public static class Templates
             if (parent != null) root.Transform.SetParent(parent, false);
             return root;
         });
+        Wiring.CheckBuilt([go], $"template '{name}'", builder);
         return go;
     }
 
     public static GameObject Instantiate(string name, Vector3 position, Transform? parent = null)
     {
         var builder = Builder(name);
-        return Construction.Batch(() =>
+        var go = Construction.Batch(() =>
         {
             var root = builder();
             root.Name = name;
@@ -47,6 +48,8 @@ public static class Templates
             root.Transform.Position = position;
             return root;
         });
+        Wiring.CheckBuilt([go], $"template '{name}'", builder);
+        return go;
     }
 
     /// <summary>A dormant copy of the template: never awake, in no loaded scene, shared by all callers.</summary>

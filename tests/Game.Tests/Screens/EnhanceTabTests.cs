@@ -255,7 +255,7 @@ public class EnhanceTabTests : UpgradeScreensFixture
         var tab = Open<EnhanceTab>();
         var slot = SlotOf(tab, Stat.Attack);
 
-        slot.onRewardSuccess();
+        slot.OnRewardSuccess();
 
         int expected = fromTop == 0 ? start + expectedFromTop : atk.MaxLevel;
         Assert.Equal(expected, Enhances.GetEnhanceLevel(atk));

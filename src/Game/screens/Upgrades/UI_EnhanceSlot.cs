@@ -43,7 +43,8 @@ public sealed class UI_EnhanceSlot : Component
     private bool isPreparingToShowRW;
     private CancellationTokenSource? rwCts;
     // Made once and reused by every tap; it reads the amount when the video succeeds.
-    internal Action onRewardSuccess = null!;
+    private Action onRewardSuccess = null!;
+    internal Action OnRewardSuccess => onRewardSuccess;
 
     public EnhanceSO EnhanceSO => enhanceSO;
 
