@@ -59,4 +59,62 @@ public class RegionPanelTests : WorldFixture
         Assert.Equal(nameof(SceneType.Stage_1), SceneManager.ActiveScene.Name);
         Assert.Equal(0, Log.ErrorCount);
     }
+
+    private static Popup_StageSelection StageSelection => EngineObject.FindObjectsOfType<Popup_StageSelection>(includeInactive: true).Single();
+    private static UI_StageList StageList => StageSelection.Content.GetComponentInChildren<UI_StageList>(includeInactive: true)!;
+
+    private void TapAt(System.Numerics.Vector2 point)
+    {
+        Input.Tap(point);
+        Boot.Run(3 * Frame);
+    }
+
+    private static int[] MarkedRows() => StageList.Rows.Select((r, i) => (r, i)).Where(x => x.r.CurrentMark.ActiveInHierarchy).Select(x => x.i + 1).ToArray();
+
+    [Theory]
+    [InlineData("RegionName")]
+    [InlineData("StageNumber")]
+    public void A_tap_on_the_region_or_its_stage_opens_the_stage_list_of_that_region_with_the_stage_marked(string where)
+    {
+        StartGame(MapSave("\"current_region_level\": 2, \"current_stage_level\": 3"));
+        Assert.False(StageSelection.IsShowing);
+        var label = where == "RegionName" ? Panel.regionName : Panel.stageNumber;
+        TapAt(((RectTransform)label.Transform).ScreenRect.Center);
+
+        Assert.True(StageSelection.IsShowing);
+        Assert.Equal("Amber Woods", StageList.regionName.Text);
+        int stages = Map.GetCurrentRegion().GetMaxStageLevel();
+        var shown = StageList.Rows.Where(r => r.Root.ActiveInHierarchy).ToList();
+        Assert.Equal(Enumerable.Range(1, stages).Select(n => $"Stage {n}"), shown.Select(r => r.Label.Text));
+        Assert.Equal(new[] { 3 }, MarkedRows());
+        Assert.Equal(nameof(SceneType.FarmingScene), SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_list_follows_the_stage_while_open_and_its_rows_do_nothing_when_tapped()
+    {
+        StartGame();
+        TapAt(((RectTransform)Panel.regionName.Transform).ScreenRect.Center);
+        Assert.Equal(new[] { 1 }, MarkedRows());
+
+        Map.MoveToNextStage();
+        Boot.Run(Frame);
+        Assert.Equal(new[] { 2 }, MarkedRows());
+        Assert.Same(Data.Art.GameArt.Ui.ButtonGreen, StageList.Rows[1].Background.Sprite);
+        Assert.NotSame(Data.Art.GameArt.Ui.ButtonGreen, StageList.Rows[0].Background.Sprite);
+
+        // A row is a plate, not a button: the player stays where he is and the list stays open.
+        TapAt(((RectTransform)StageList.Rows[3].Root.Transform).ScreenRect.Center);
+        Assert.True(StageSelection.IsShowing);
+        Assert.Equal((1, 2), (Map.CurrentRegionLevel, Map.CurrentStageLevel));
+        Assert.False(Boot.Game.IsSwitchingScene);
+
+        // Shown again after the move to the next region, it lists that region.
+        StageSelection.Hide();
+        for (int s = 2; s <= Map.GetCurrentRegion().GetMaxStageLevel(); s++) Map.MoveToNextStage();
+        StageSelection.Show();
+        Assert.Equal("Amber Woods", StageList.regionName.Text);
+        Assert.Equal(new[] { 1 }, MarkedRows());
+        Assert.Equal(0, Log.ErrorCount);
+    }
 }

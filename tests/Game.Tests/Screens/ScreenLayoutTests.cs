@@ -36,6 +36,7 @@ public class ScreenLayoutTests : ScreensFixture
         Boot.Run(1f);
         Tap(new Vector2(x, y));
         Assert.Equal(0, worldTaps);
+        Popup<Popup_StageSelection>().Hide(); // what the region's name and stage open
 
         Tap(new Vector2(540, 1000));   // the open sky over the battle still takes it
         Assert.Equal(1, worldTaps);

@@ -45,7 +45,7 @@ public static class ConsistencyScene
         ConsistencyMapData.Build();
 
         var farmingOverlay = BuildFarmingOverlay();
-        WorldOverlays.Build(farmingOverlay);
+        var stageListButton = WorldOverlays.Build(farmingOverlay);
         var canvasManager = new GameObject("CanvasManager").AddComponent<CanvasManager>();
 
         var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
@@ -61,7 +61,7 @@ public static class ConsistencyScene
         HeroTabScreen.Build(tabBar.PageFor(MainTabType.Hero), tabBar.Controller);
         EnhanceTabScreen.Build(tabBar.PageFor(MainTabType.Enhance), tabBar.Controller);
         GuidedQuestScreen.Build(farmingOverlay, tabBar.Controller);
-        var popups = PopupScreens.Build(tabBar.SettingsPage.AccountButton, tabBar.SettingsPage.LanguageButton);
+        var popups = PopupScreens.Build(tabBar.SettingsPage.AccountButton, tabBar.SettingsPage.LanguageButton, stageListButton);
         TopHudScreen.Build(popups.CharacterInfo);
         RewardToastScreen.Build();
         NotificationBadges.Build(tabBar);

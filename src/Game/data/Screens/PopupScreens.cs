@@ -23,14 +23,15 @@ public static class PopupScreens
 
     /// <param name="loginOpenButton">The button elsewhere on screen that opens the account popup.</param>
     /// <param name="languageOpenButton">The button elsewhere on screen that opens the language popup.</param>
-    public static Popups Build(Button? loginOpenButton = null, Button? languageOpenButton = null)
+    /// <param name="stageSelectionOpenButton">The button elsewhere on screen that opens the stage list.</param>
+    public static Popups Build(Button? loginOpenButton = null, Button? languageOpenButton = null, Button? stageSelectionOpenButton = null)
     {
         var canvas = Canvas.Create("PopupCanvas", ConsistencyScene.PopupOrder);
         var layer = UiFactory.Fill("Popups", canvas.Transform);
         return new Popups(layer,
             BuildCharacterInfo(layer),
             BuildLogin(layer, loginOpenButton),
-            BuildStageSelection(layer),
+            BuildStageSelection(layer, stageSelectionOpenButton),
             BuildSelectLanguage(layer, languageOpenButton));
     }
 
@@ -110,12 +111,31 @@ public static class PopupScreens
         return popup;
     }
 
-    private static Popup_StageSelection BuildStageSelection(Transform layer)
+    private static Popup_StageSelection BuildStageSelection(Transform layer, Button? openButton)
     {
-        var (popup, body) = Create<Popup_StageSelection>(layer, nameof(Popup_StageSelection), "STAGES", new Vector2(860, 560));
-        var text = UiFactory.Rect("Text", body, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero, size: new Vector2(body.SizeDelta.X - 40, 240));
-        var label = UiFactory.Label(text, "Clear every stage of a region to travel on to the next.", 40, Ink);
-        label.WordWrap = true;
+        const float header = 90, rowStep = 108, rowHeight = 96, margin = 20;
+        // One row for each stage of the longest region; the list hides the rows a shorter one has not.
+        int rowCount = Resources.Load<MapDataSettings>(MapDataSettings.PATH).regionData.Max(r => r.GetMaxStageLevel());
+        float windowHeight = Math.Min(BannerHeight / 2 + 60 + header + margin + rowCount * rowStep, 1600);
+        var (popup, body) = Create<Popup_StageSelection>(layer, nameof(Popup_StageSelection), "STAGES", new Vector2(860, windowHeight), openButton);
+        float step = Math.Min(rowStep, (body.SizeDelta.Y - header - margin) / rowCount);
+
+        var list = body.GameObject.AddComponent<UI_StageList>();
+        var regionRect = UiFactory.Rect("RegionName", body, anchor: new Vector2(0.5f, 0f), position: Vector2.Zero, size: new Vector2(body.SizeDelta.X, header), pivot: new Vector2(0.5f, 0f));
+        list.regionName = UiFactory.Label(regionRect, "", 56, Ink);
+        list.currentRowLook = GameArt.Ui.ButtonGreen;
+        list.otherRowLook = GameArt.Ui.Panel;
+        var idle = GameArt.Hero.Idle[0];
+        list.rows = new UI_StageList.Row[rowCount];
+        for (int i = 0; i < rowCount; i++)
+        {
+            var root = UiFactory.Rect("Stage" + (i + 1), body, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, header + margin + i * step), size: new Vector2(body.SizeDelta.X - 40, Math.Min(rowHeight, step - 8)), pivot: new Vector2(0.5f, 0f));
+            var label = UiFactory.Label(UiFactory.Rect("Label", root, anchor: new Vector2(0f, 0.5f), position: new Vector2(40, -4), size: new Vector2(400, 60), pivot: new Vector2(0f, 0.5f)), "", 44, Color.White, TextAnchor.MiddleLeft);
+            // The hero stands on the stage being fought.
+            var mark = UiFactory.Rect("CurrentMark", root, anchor: new Vector2(1f, 0.5f), position: new Vector2(-30, -4), size: new Vector2(idle.Rect.Width, idle.Rect.Height) * 2.5f, pivot: new Vector2(1f, 0.5f));
+            UiFactory.Image(mark, idle);
+            list.rows[i] = new UI_StageList.Row { Root = root.GameObject, Background = UiFactory.Image(root, GameArt.Ui.Panel, sliced: true), Label = label, CurrentMark = mark.GameObject };
+        }
         return popup;
     }
 

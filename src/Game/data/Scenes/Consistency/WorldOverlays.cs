@@ -14,11 +14,13 @@ public static class WorldOverlays
 {
     public const float PanelTop = 180;
 
-    public static void Build(Transform farmingOverlay)
+    /// <returns>The region panel's button over the region's name and stage, which opens the stage list.</returns>
+    public static Button Build(Transform farmingOverlay)
     {
-        BuildRegionPanel(farmingOverlay);
+        var stageListButton = BuildRegionPanel(farmingOverlay);
         BuildBoxSlider(farmingOverlay);
         BuildBoxToast(farmingOverlay);
+        return stageListButton;
     }
 
     public const float SliderTop = PanelTop + 200;
@@ -55,7 +57,7 @@ public static class WorldOverlays
         return toast;
     }
 
-    private static Panel_RegionAndStage BuildRegionPanel(Transform parent)
+    private static Button BuildRegionPanel(Transform parent)
     {
         var rect = UiFactory.Rect("Panel_RegionAndStage", parent, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, PanelTop), size: new Vector2(1000, 170), pivot: new Vector2(0.5f, 0f));
         // The panel takes the taps that land on it, so tapping the region's name never makes the hero jump.
@@ -68,6 +70,11 @@ public static class WorldOverlays
         panel.regionName = UiFactory.Label(region, "", 56, Color.White, TextAnchor.MiddleLeft);
         panel.stageNumber = UiFactory.Label(stage, "", 44, Color.FromHex("#ffd86b"), TextAnchor.MiddleLeft);
         panel.stageFightingButton = UiFactory.Button(button, GameArt.Ui.ButtonRed, "Fight!", 48);
-        return panel;
+
+        // The name and the stage line are one button that opens the stage list.
+        var names = UiFactory.Rect("StageListButton", rect, anchor: new Vector2(0f, 0f), position: new Vector2(20, 12), size: new Vector2(660, 146), pivot: new Vector2(0f, 0f));
+        var stageListButton = names.GameObject.AddComponent<Button>();
+        stageListButton.TargetGraphic = UiFactory.Image(names, null, Color.Clear, raycastTarget: true);
+        return stageListButton;
     }
 }
