@@ -342,3 +342,46 @@ public class SavingManagerDiskTests : SaveFixture
         Assert.Equal(501.0, (double)Manager().LoadFromJSon("SaveFile")["player"]![Wallet]!["gold"]!);
     }
 }
+
+public class SavingManagerRetryTests : SaveFixture
+{
+    private const string Wallet = "Brakmoor.Game.Tests.LocalSaveSystem.TestWallet";
+
+    [Fact]
+    public void A_save_that_fails_is_logged_once_tried_again_more_slowly_and_then_saves_the_latest_state()
+    {
+        TestWallet wallet = null!;
+        LoadScene("Consistency", () =>
+        {
+            new GameObject("SavingManager").AddComponent<SavingManager>();
+            wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
+        });
+        Directory.CreateDirectory(SavePath); // a folder where the file should be
+        wallet.Gold = 5;
+        Manager().SaveData();
+        Assert.True(Manager().IsFailingToSave);
+        GameLoop.Run(20f, 1 / 60f);
+        Manager().SaveData(); // a save moment of the game while it fails: tried, not logged again
+        Assert.Single(Logged, l => l.level == LogLevel.Error);
+        Assert.Contains(SavePath, Logged.Single(l => l.level == LogLevel.Error).message);
+
+        Directory.Delete(SavePath);
+        wallet.Gold = 6;
+        GameLoop.Run(61f, 1 / 60f);
+        Assert.False(Manager().IsFailingToSave);
+        Assert.Equal(6.0, (double)Manager().LoadFromJSon("SaveFile")["player"]![Wallet]!["gold"]!);
+        Assert.Single(Logged, l => l.level == LogLevel.Error);
+        Assert.Empty(Directory.GetFiles(SavingManager.GetDataFolderPath(), ".SaveFile.json.*"));
+    }
+
+    [Fact]
+    public void The_temporary_file_of_a_killed_save_is_removed_when_the_game_starts()
+    {
+        var leftover = Path.Combine(SavingManager.GetDataFolderPath(), ".SaveFile.json.31337.tmp");
+        WriteSave("{}");
+        File.WriteAllText(leftover, "{ \"cut");
+        LoadScene("Consistency", () => new GameObject("SavingManager").AddComponent<SavingManager>());
+        Assert.False(File.Exists(leftover));
+        Assert.Equal("{}", File.ReadAllText(SavePath));
+    }
+}

@@ -9,13 +9,13 @@ public sealed class ImageFlipbook : Component
     public float FramesPerSecond { get; set; } = 6f;
 
     private Image? image;
-    private float time;
+    private double time; // a flipbook may stay shown for a whole session
 
     protected override void Awake() => image = GetComponent<Image>();
 
     protected override void OnEnable()
     {
-        time = 0f;
+        time = 0d;
         Show();
     }
 
@@ -28,6 +28,6 @@ public sealed class ImageFlipbook : Component
     private void Show()
     {
         if (image == null || Frames.Length == 0) return;
-        image.Sprite = Frames[(int)(time * FramesPerSecond) % Frames.Length];
+        image.Sprite = Frames[(int)((long)(time * FramesPerSecond) % Frames.Length)];
     }
 }

@@ -31,8 +31,9 @@ public sealed class FPSCounter : Singleton<FPSCounter>, IRemoteConfigUpdateable
     private string endpointURL = "";
     private Func<bool> gameAdsManager = () => false;
     private readonly List<FPSData> fpsDatas = new();
-    private int frameCount;
-    private float elapsedTime;
+    // In long and double: a window at the cap may stay open for the whole session.
+    private long frameCount;
+    private double elapsedTime;
     private bool uploading;
     private Task upload = Task.CompletedTask;
 
@@ -61,11 +62,11 @@ public sealed class FPSCounter : Singleton<FPSCounter>, IRemoteConfigUpdateable
         frameCount++;
         elapsedTime += Time.DeltaTime;
         if (elapsedTime < 1.0f) return;
-        float average = frameCount / elapsedTime;
+        float average = (float)(frameCount / elapsedTime);
         // A window at or above the cap stays open and goes on counting.
         if (average >= MAX_FPS_CAP) return;
         frameCount = 0;
-        elapsedTime = 0f;
+        elapsedTime = 0d;
         fpsDatas.Add(new FPSData(DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.CurrentCulture), average));
     }
 

@@ -1,0 +1,53 @@
+using BenchmarkDotNet.Attributes;
+using Brakmoor.Core;
+using Brakmoor.Data;
+using Brakmoor.Engine;
+using Brakmoor.LocalSaveSystem;
+
+namespace Brakmoor.Bench;
+
+/// <summary>
+/// What one autosave costs the frame it falls in: <see cref="SavingManager.SaveData"/> of the real
+/// game in the farming scene, on a data folder on this machine's disk (the file re-read, every
+/// entity captured, the text written to a temporary file, flushed to the disk and moved over the
+/// save), beside one ordinary farming frame for scale.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(ShortInProcessConfig))]
+public class AutosaveBenchmark
+{
+    private string data = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        data = Path.Combine(Environment.CurrentDirectory, "brakmoor-autosave-bench-" + Guid.NewGuid().ToString("N"));
+        GameLoop.Initialize(new HeadlessRenderBackend());
+        Application.PersistentDataPath = data;
+        GameSetup.Start();
+        Step(() => GameManager.Instance.Exists() && GameManager.Instance!.CanStartGame);
+        GameManager.Instance!.OnTabBackground();
+        Step(() => GameManager.Instance!.IsStartGame && !GameManager.Instance.IsSwitchingScene);
+        // A minute of play, so the save holds what a playing session's does.
+        GameLoop.Run(60f);
+    }
+
+    private static void Step(Func<bool> until)
+    {
+        for (int i = 0; i < 60 * 60 && !until(); i++) GameLoop.Step(1 / 60f);
+        if (!until()) throw new InvalidOperationException("The game did not reach the farm.");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        GameLoop.TearDown();
+        Directory.Delete(data, true);
+    }
+
+    [Benchmark]
+    public void OneSave() => SavingManager.Instance!.SaveData();
+
+    [Benchmark(Baseline = true)]
+    public void OneFarmFrame() => GameLoop.Step(1 / 60f);
+}

@@ -1,0 +1,74 @@
+using Brakmoor.Engine;
+
+namespace Brakmoor.Engine.Tests.Storage;
+
+/// <summary>The settings file and the atomic writes under a disk that fails and after a killed write.</summary>
+public sealed class StorageWriteTests : IDisposable
+{
+    private const float Frame = 1 / 60f;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "brakmoor-storage-" + Guid.NewGuid().ToString("N"));
+    private readonly List<(LogLevel level, string message)> logged = new();
+    private readonly Action<LogLevel, string> previousSink = Log.Sink;
+
+    public StorageWriteTests()
+    {
+        GameLoop.Initialize();
+        Directory.CreateDirectory(folder);
+        Application.PersistentDataPath = folder;
+        Log.Sink = (level, message) => logged.Add((level, message));
+    }
+
+    public void Dispose()
+    {
+        Log.Sink = previousSink;
+        Directory.Delete(folder, true);
+    }
+
+    private string Settings => Path.Combine(folder, KeyValueStore.FileName);
+
+    [Fact]
+    public void The_pause_between_tries_doubles_up_to_a_minute_and_each_kind_of_failure_is_reported_once()
+    {
+        var retry = new WriteRetry();
+        Assert.True(retry.IsDue);
+        var pauses = new List<double>();
+        bool[] reported = new bool[9];
+        for (int i = 0; i < reported.Length; i++)
+        {
+            double at = Time.UnscaledNow;
+            reported[i] = retry.Failed(i == 4 ? new UnauthorizedAccessException("read-only") : new IOException("disk full"));
+            while (!retry.IsDue) GameLoop.Step(0.1f);
+            pauses.Add(Math.Round(Time.UnscaledNow - at));
+        }
+        Assert.Equal(new double[] { 1, 2, 4, 8, 16, 32, 60, 60, 60 }, pauses);
+        Assert.Equal(new[] { true, false, false, false, true, false, false, false, false }, reported);
+        Assert.True(retry.Succeeded());
+        Assert.False(retry.Failing);
+        Assert.False(retry.Succeeded());
+    }
+
+    [Fact]
+    public void A_settings_write_that_keeps_failing_is_logged_once_and_goes_through_once_the_disk_lets_it()
+    {
+        Directory.CreateDirectory(Settings); // a folder where the file should be
+        KeyValueStore.SetInt("volume", 3);
+        GameLoop.Run(20f, Frame);
+        Assert.Single(logged, l => l.message.Contains("Could not write settings"));
+
+        Directory.Delete(Settings);
+        GameLoop.Run((float)WriteRetry.LongestPauseSeconds + 1, Frame);
+        Assert.Contains("\"volume\": 3", File.ReadAllText(Settings));
+        Assert.Single(logged, l => l.message.Contains("Could not write settings"));
+        Assert.Empty(Directory.GetFiles(folder, ".settings.json.*"));
+    }
+
+    [Fact]
+    public void The_temporary_files_of_killed_writes_are_removed_at_start_and_nothing_else()
+    {
+        string[] stale = [".settings.json.4242.tmp", $".settings.json.{Environment.ProcessId}.tmp"];
+        string[] others = [".settings.json.x.tmp", ".other.json.4242.tmp", "settings.json.4242.tmp"];
+        foreach (var name in stale.Concat(others)) File.WriteAllText(Path.Combine(folder, name), "{");
+        Assert.Equal(0, KeyValueStore.GetInt("volume"));
+        Assert.Equal(others.Order(), Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
+}
