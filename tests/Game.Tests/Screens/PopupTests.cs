@@ -71,6 +71,28 @@ public class PopupTests : ScreensFixture
     }
 
     [Fact]
+    public void The_account_popup_says_what_signing_in_does_and_then_who_is_signed_in()
+    {
+        var popup = Popup<Popup_Login>();
+        popup.Show();
+        var before = popup.StatusText;
+        Assert.Contains("this computer's user account", before);
+        foreach (var vendor in new[] { "Google", "Apple", "Facebook", "Firebase" })
+            Assert.DoesNotContain(vendor, before, StringComparison.OrdinalIgnoreCase);
+
+        Tap(popup.googleSignInButton);
+        Tap(Brakmoor.SDK.StandIns.ServiceStandIns.SignIn.OpenPrompt!.ContinueButton);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (popup.StatusText == before && clock.Elapsed < TimeSpan.FromSeconds(5)) { GameLoop.Step(Frame); Thread.Sleep(1); }
+        var name = Brakmoor.SDK.StandIns.LocalSignIn.LocalAccount().name;
+        Assert.Equal(RichText.Escape(string.Format(Popup_Login.SIGNED_IN_TEXT, name)), popup.StatusText);
+        Assert.StartsWith("Signed in as " + name, popup.StatusText);
+        Assert.Equal(name, Brakmoor.GameAccount.SignInManager.Instance!.SignedInName);
+        Assert.True(popup.IsShowing);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
     public void The_character_popup_shows_level_and_stats_as_of_its_opening()
     {
         var growth = GrowthManager.Instance!;

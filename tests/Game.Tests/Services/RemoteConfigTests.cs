@@ -216,8 +216,9 @@ public sealed class RemoteConfigTests : ServiceWorld
         { "\"NaN\"", 0 },
         { "\"lots\"", 0 },
         { "[5]", 0 },
-        { "100000", 100_000 },
-        { "99999.9", 99_999 },
+        { "99999", 99_999 },
+        { "100000", IAPProduct_GemPack.MAX_GEM_REWARD },
+        { "99998.9", 99_998 },
     };
 
     [Theory]

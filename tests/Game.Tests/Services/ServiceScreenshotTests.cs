@@ -83,6 +83,22 @@ public sealed class ServiceScreenshotTests : IDisposable
         Assert.Null(ServiceStandIns.SignIn.OpenPrompt);
     }
 
+    [Fact]
+    public void The_account_popup_reads_what_signing_in_does_then_who_is_signed_in()
+    {
+        var popup = EngineObject.FindFirstObjectOfType<Brakmoor.UI.Popup_Login>()!;
+        popup.Show();
+        GameLoop.Run(0.2f, Frame);
+        Shoot("account-popup.png");
+        Input.Tap(Centre(popup.googleSignInButton));
+        GameLoop.Run(0.1f, Frame);
+        Input.Tap(Centre(ServiceStandIns.SignIn.OpenPrompt!.ContinueButton));
+        for (int i = 0; i < 300 && SignInManager.Instance!.SignedInName == null; i++) { GameLoop.Step(Frame); Thread.Sleep(1); }
+        GameLoop.Run(0.1f, Frame);
+        Shoot("account-popup-signed-in.png");
+        Assert.StartsWith("Signed in as ", popup.StatusText);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

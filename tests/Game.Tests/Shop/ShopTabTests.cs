@@ -42,6 +42,27 @@ public class ShopTabTests : ShopFixture
     }
 
     [Fact]
+    public void The_test_store_shows_the_tapped_offers_own_picture_and_name()
+    {
+        OpenShop();
+        var slots = GemSlots();
+        Assert.True(slots.Select(s => s.Icon.Sprite).Distinct().Count() > 1, "the packs show different pictures");
+        foreach (var slot in slots)
+        {
+            // The lower packs lie below the fold of the list: clicked as the tap would.
+            slot.GetComponent<Brakmoor.Engine.UI.Button>()!.OnClick.Invoke();
+            Assert.True(Store.IsShowing);
+            Assert.Same(slot.Product, Store.Product);
+            Assert.Same(slot.Icon.Sprite, Store.Picture);
+            Assert.Equal(slot.PackName.Text, Store.ProductName);
+            Store.Hide();
+        }
+        Tap(Shop.RemoveAdsButton);
+        Assert.Equal("Remove Ads", Store.ProductName);
+        Assert.Same(Brakmoor.Data.Art.GameArt.Icons.Video, Store.Picture);
+    }
+
+    [Fact]
     public void Removing_ads_from_the_shop_hides_its_button_and_builds_the_packs_again()
     {
         OpenShop();

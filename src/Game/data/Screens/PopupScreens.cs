@@ -104,8 +104,8 @@ public static class PopupScreens
     {
         var (popup, body) = Create<Popup_Login>(layer, nameof(Popup_Login), "ACCOUNT", new Vector2(860, 580), openButton);
         var text = UiFactory.Rect("Text", body, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, 20), size: new Vector2(body.SizeDelta.X - 40, 200), pivot: new Vector2(0.5f, 0f));
-        var label = UiFactory.Label(text, "Sign in with your Google account.", 40, Ink);
-        label.WordWrap = true;
+        popup.statusText = UiFactory.Label(text, Popup_Login.SIGN_IN_TEXT, 40, Ink);
+        popup.statusText.WordWrap = true;
         var button = UiFactory.Rect("GoogleSignInButton", body, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -10), size: new Vector2(600, 130), pivot: new Vector2(0.5f, 1f));
         popup.googleSignInButton = UiFactory.Button(button, GameArt.Ui.ButtonGreen, "Sign in", 50);
         return popup;

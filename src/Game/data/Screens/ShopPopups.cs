@@ -49,7 +49,6 @@ internal static class ShopPopups
         UiFactory.Image(iconFrame, GameArt.Ui.BarFrame, sliced: true);
         popup.productIcon = UiFactory.Image(UiFactory.Rect("Icon", iconFrame, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero, size: new Vector2(128, 128)), null);
         popup.productIcon.PreserveAspect = true;
-        popup.gemPackIcon = GameArt.Icons.GemPacks[1];
         popup.removeAdsIcon = GameArt.Icons.Video;
         popup.productName = UiFactory.Label(Top(body, "ProductName", 200, 70), "", 50, Ink);
         popup.productDescription = Paragraph(body, "Description", 280, 110, 40);

@@ -6,7 +6,8 @@ namespace Brakmoor.GameAccount;
 
 /// <summary>
 /// Signs the player in with a platform account: the sign-in plug-in yields an identity token, which
-/// signs in to the authentication service. Nothing of the account is kept or shown.
+/// signs in to the authentication service. Only the name of the account signed in is kept, for
+/// this session, so the account popup can say who is signed in.
 /// </summary>
 public sealed class SignInManager : Singleton<SignInManager>
 {
@@ -15,6 +16,12 @@ public sealed class SignInManager : Singleton<SignInManager>
 
     private LocalAuth? firebaseAuth;
     private SignInConfiguration? configuration;
+
+    /// <summary>The name of the account signed in this session; none until a sign-in succeeds.</summary>
+    public string? SignedInName { get; private set; }
+
+    /// <summary>Raised on the main thread when a sign-in has succeeded.</summary>
+    public event Action? OnSignedIn;
 
     public void Setup(LocalAuth? firebaseAuth)
     {
@@ -59,7 +66,15 @@ public sealed class SignInManager : Singleton<SignInManager>
         return firebaseAuth.SignInWithCredentialAsync(credential).ContinueWith(signIn =>
         {
             if (signIn.IsFaulted || signIn.IsCanceled) { _ = signIn.Exception; return; }
-            _ = signIn.Result;
+            var name = signIn.Result.DisplayName;
+            // The screens read the name on the main thread.
+            MainThreadContext.Instance.Post(_ => SignedIn(name), null);
         }, TaskScheduler.Default);
+    }
+
+    private void SignedIn(string name)
+    {
+        SignedInName = name;
+        OnSignedIn?.Invoke();
     }
 }

@@ -5,7 +5,7 @@ namespace Brakmoor.IAP;
 public class IAPProduct_GemPack : IAPProduct
 {
     /// <summary>The most gems a catalogue's reward or bonus can name; a larger number reads as this.</summary>
-    public const int MAX_GEM_REWARD = 100_000;
+    public const int MAX_GEM_REWARD = 99_999;
 
     public IAPProduct_GemPack(string identifier, string productId, ProductType productType, string packName, int gemReward, int gemRewardBonus)
         : base(identifier, productId, productType)

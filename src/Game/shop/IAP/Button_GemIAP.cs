@@ -27,12 +27,13 @@ public sealed class Button_GemIAP : Component
         Product = gemPackProduct;
         button = GameObject.GetComponent<Button>()!;
         // No store here: the purchase goes through the local stand-in, which asks the player first.
-        button.OnClick.AddListener(() => LocalStore.Purchase(gemPackProduct, () => Grant(gemPackProduct)));
+        button.OnClick.AddListener(() => LocalStore.Purchase(gemPackProduct, this.icon.Sprite, () => Grant(gemPackProduct)));
 
         string bonus = gemPackProduct.GemRewardBonus > 0
             ? string.Format(CultureInfo.InvariantCulture, BONUS_FORMAT, gemPackProduct.GemRewardBonus)
             : "";
         gemValue.Text = string.Format(CultureInfo.InvariantCulture, GEM_VALUE_FORMAT, EmojiConst.GEM, gemPackProduct.GemReward, bonus);
+        ShopTexts.ShrinkToFit(gemValue);
         packName.Text = ShopTexts.FittedName(gemPackProduct.PackName, packName);
         this.icon.Sprite = icon;
         hasSetup = true;

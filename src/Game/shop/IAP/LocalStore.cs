@@ -7,10 +7,11 @@ namespace Brakmoor.IAP;
 /// </summary>
 public static class LocalStore
 {
-    public static void Purchase(IAPProduct product, Action onPurchased)
+    /// <param name="picture">The picture the shop shows for the offer, shown again in the store window.</param>
+    public static void Purchase(IAPProduct product, Sprite? picture, Action onPurchased)
     {
         var popup = EngineObject.FindFirstObjectOfType<Popup_StorePurchase>();
         // No store window, no purchase: nothing is granted without the player's confirmation.
-        popup?.Open(product, onPurchased);
+        popup?.Open(product, picture, onPurchased);
     }
 }

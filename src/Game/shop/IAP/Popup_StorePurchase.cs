@@ -15,7 +15,6 @@ public sealed class Popup_StorePurchase : Popup_Base
     internal Label productName = null!;
     internal Label productDescription = null!;
     internal Image productIcon = null!;
-    internal Sprite gemPackIcon = null!;
     internal Sprite removeAdsIcon = null!;
     internal Button buyButton = null!;
 
@@ -37,15 +36,18 @@ public sealed class Popup_StorePurchase : Popup_Base
         buyButton.OnClick.RemoveAllListeners();
     }
 
-    /// <summary>Shows the product; a new request replaces one left open.</summary>
-    public void Open(IAPProduct product, Action purchased)
+    public Sprite? Picture => productIcon.Sprite;
+    public string ProductName => productName.Text;
+
+    /// <summary>Shows the product with the picture its offer shows; a new request replaces one left open.</summary>
+    public void Open(IAPProduct product, Sprite? picture, Action purchased)
     {
         Product = product;
         onPurchased = purchased;
         if (product is IAPProduct_GemPack pack)
         {
             productName.Text = ShopTexts.FittedName(pack.PackName, productName);
-            productIcon.Sprite = gemPackIcon;
+            productIcon.Sprite = picture;
             productDescription.Text = string.Format(CultureInfo.InvariantCulture, GEM_PACK_DESCRIPTION, EmojiConst.GEM, pack.GemReward)
                 + (pack.GemRewardBonus > 0 ? string.Format(CultureInfo.InvariantCulture, GEM_PACK_BONUS, pack.GemRewardBonus) : "");
         }

@@ -126,7 +126,7 @@ public sealed class ShopTab : Component
     private void OnRemoveAdsTapped()
     {
         var product = iapManager.GetRemoveAdsProduct() ?? new IAPProduct(RemoteConfigConst.REMOVE_ADS_IDENTIFIER, "", default);
-        LocalStore.Purchase(product, () => GameAdsManager.Instance!.RemoveAds());
+        LocalStore.Purchase(product, null, () => GameAdsManager.Instance!.RemoveAds());
     }
 
     private void SetupGemPacksGroup()

@@ -11,4 +11,15 @@ public static class ShopTexts
     /// </summary>
     public static string FittedName(string? name, Label label)
         => RichText.Escape(TextMeasure.Ellipsize(name, label.FontSize, label.RectTransform.Rect.Width));
+
+    /// <summary>
+    /// Steps the label's font down by whole font pixels, so it stays crisp, until its one line fits
+    /// its width: a number is never cut, only written smaller.
+    /// </summary>
+    public static void ShrinkToFit(Label label)
+    {
+        float width = label.RectTransform.Rect.Width;
+        while (label.FontSize > PixelFont.LineHeight && TextMeasure.Measure(label.Text, label.FontSize).X > width)
+            label.FontSize -= PixelFont.LineHeight;
+    }
 }
