@@ -8,11 +8,14 @@ namespace Brakmoor.Engine;
 /// </summary>
 public sealed class MainThreadContext : SynchronizationContext
 {
-    private readonly ConcurrentQueue<(SendOrPostCallback callback, object? state)> queue = new();
+    // Either a SendOrPostCallback or an Action<object?> (the pooled waits' continuations), so neither is wrapped.
+    private readonly ConcurrentQueue<(Delegate callback, object? state)> queue = new();
 
     public static MainThreadContext Instance { get; } = new();
 
     public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
+
+    internal void PostContinuation(Action<object?> continuation, object? state) => queue.Enqueue((continuation, state));
 
     public override void Send(SendOrPostCallback d, object? state) => d(state);
 
@@ -24,7 +27,11 @@ public sealed class MainThreadContext : SynchronizationContext
         int guard = 100_000;
         while (guard-- > 0 && queue.TryDequeue(out var item))
         {
-            try { item.callback(item.state); }
+            try
+            {
+                if (item.callback is Action<object?> continuation) continuation(item.state);
+                else ((SendOrPostCallback)item.callback)(item.state);
+            }
             catch (Exception e) { Log.Exception(e, "routine continuation"); }
         }
     }

@@ -39,8 +39,8 @@ public class AsyncTests
     {
         Time.TimeScale = 0;
         bool scaled = false, unscaled = false;
-        Async.Delay(0.1f).ContinueWith(_ => scaled = true, TaskScheduler.FromCurrentSynchronizationContext());
-        Async.Delay(0.1f, unscaled: true).ContinueWith(_ => unscaled = true, TaskScheduler.FromCurrentSynchronizationContext());
+        Async.Delay(0.1f).AsTask().ContinueWith(_ => scaled = true, TaskScheduler.FromCurrentSynchronizationContext());
+        Async.Delay(0.1f, unscaled: true).AsTask().ContinueWith(_ => unscaled = true, TaskScheduler.FromCurrentSynchronizationContext());
         GameLoop.Run(0.5f);
         Assert.False(scaled);
         Assert.True(unscaled);
@@ -67,7 +67,7 @@ public class AsyncTests
     {
         int tests = 0;
         bool done = false;
-        Async.WaitUntil(() => ++tests >= 3).ContinueWith(_ => done = true, TaskScheduler.FromCurrentSynchronizationContext());
+        Async.WaitUntil(() => ++tests >= 3).AsTask().ContinueWith(_ => done = true, TaskScheduler.FromCurrentSynchronizationContext());
         GameLoop.Step(1 / 60f);
         GameLoop.Step(1 / 60f);
         Assert.False(done);
@@ -117,5 +117,78 @@ public class AsyncTests
             Assert.False(words.Said);
         }
         finally { GameLoop.QuitHoldLimit = limit; }
+    }
+
+    private sealed class EveryFrame : Component
+    {
+        public int Frames, Seconds, Holds;
+        private readonly Func<bool> everyOther;
+        public EveryFrame() => everyOther = () => Time.FrameCount % 2 == 0;
+        public async Task Frame() { while (true) { await Async.NextFrame(DestroyCancellationToken); Frames++; } }
+        public async Task Second() { while (true) { await Async.Delay(1f, DestroyCancellationToken); Seconds++; } }
+        public async Task Hold() { while (true) { await Async.WaitUntil(everyOther, DestroyCancellationToken); Holds++; await Async.NextFrame(); } }
+    }
+
+    [Fact]
+    public void Routines_that_wait_every_frame_allocate_nothing_once_running()
+    {
+        var r = new GameObject("r").AddComponent<EveryFrame>();
+        r.Frame().Forget();
+        r.Second().Forget();
+        r.Hold().Forget();
+        GameLoop.Run(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GameLoop.Run(3f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(300, r.Frames);
+        Assert.Equal(5, r.Seconds);
+        Assert.InRange(r.Holds, 100, 150);
+    }
+
+    [Fact]
+    public async Task A_reused_wait_keeps_nothing_of_its_last_use()
+    {
+        using var cts = new CancellationTokenSource();
+        var cancelled = Async.Delay(10f, cts.Token).AsTask();
+        cts.Cancel();
+        GameLoop.Step(1 / 60f);
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => cancelled);
+
+        // The pooled wait of the cancelled delay serves the next one, which must run to its end.
+        var next = Async.NextFrame().AsTask();
+        GameLoop.Step(1 / 60f);
+        GameLoop.Step(1 / 60f);
+        Assert.True(next.IsCompletedSuccessfully);
+
+        var once = Async.NextFrame();
+        var task = once.AsTask();
+        GameLoop.Step(1 / 60f);
+        GameLoop.Step(1 / 60f);
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Throws<InvalidOperationException>(() => once.GetAwaiter().GetResult());
+    }
+
+    [Fact]
+    public async Task WaitUntil_with_a_time_out_tells_whether_the_condition_held()
+    {
+        bool flag = false;
+        var held = Async.WaitUntil(() => flag, 1f).AsTask();
+        var gaveUp = Async.WaitUntil(() => false, 0.5f).AsTask();
+        GameLoop.Run(0.3f);
+        flag = true;
+        GameLoop.Run(0.5f);
+        Assert.True(held.IsCompleted && gaveUp.IsCompleted);
+        Assert.True(await held);
+        Assert.False(await gaveUp);
+    }
+
+    [Fact]
+    public void A_failing_condition_fails_its_routine()
+    {
+        var failed = Async.WaitUntil(() => throw new InvalidOperationException("bad")).AsTask();
+        GameLoop.Step(1 / 60f);
+        GameLoop.Step(1 / 60f);
+        Assert.IsType<InvalidOperationException>(failed.Exception!.InnerException);
     }
 }

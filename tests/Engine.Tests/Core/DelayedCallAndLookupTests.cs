@@ -47,4 +47,30 @@ public class DelayedCallAndLookupTests
         EngineObject.DestroyImmediate(live.GameObject);
         Assert.Null(EngineObject.FindFirstObjectOfType<Marker>());
     }
+
+    [Fact]
+    public void Lookups_into_a_list_clear_it_find_what_the_array_forms_find_and_allocate_nothing_once_grown()
+    {
+        var root = new GameObject("root");
+        root.AddComponent<Marker>();
+        for (int i = 0; i < 3; i++)
+        {
+            var child = new GameObject("child" + i);
+            child.Transform.SetParent(root.Transform);
+            child.AddComponent<Marker>();
+            if (i == 1) child.SetActive(false);
+        }
+        var found = new List<Marker> { root.AddComponent<Marker>() };
+        root.GetComponentsInChildren(found);
+        Assert.Equal(root.GetComponentsInChildren<Marker>(), found);
+        Assert.Equal(4, found.Count);
+        root.GetComponentsInChildren(found, includeInactive: true);
+        Assert.Equal(5, found.Count);
+        root.GetComponents(found);
+        Assert.Equal(root.GetComponents<Marker>(), found);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) { root.GetComponentsInChildren(found, includeInactive: true); root.GetComponents(found); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

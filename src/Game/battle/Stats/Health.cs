@@ -110,7 +110,7 @@ public sealed class Health : Component
         var handlers = OnTakeDamage;
         if (handlers != null)
         {
-            foreach (Action<bool, float> handler in handlers.GetInvocationList())
+            foreach (var handler in Delegate.EnumerateInvocationList(handlers))
             {
                 try { handler(isCrit, damage); }
                 catch (Exception e) { Log.Exception(e, $"{nameof(OnTakeDamage)} on '{GameObject.Name}'"); }
@@ -158,7 +158,7 @@ public sealed class Health : Component
     private void Raise(Action? handlers, string eventName)
     {
         if (handlers == null) return;
-        foreach (Action handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try { handler(); }
             catch (Exception e) { Log.Exception(e, $"{eventName} on '{GameObject.Name}'"); }

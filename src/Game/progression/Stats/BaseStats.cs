@@ -13,6 +13,8 @@ public sealed class BaseStats : Component
     private int startLevel = 1;
     internal bool shouldUseModifier;
     private readonly LazyValue<int> currentLevel;
+    // Read on every hit and heal; filled afresh on each read so a provider added later counts at once.
+    private readonly List<IModifierProvider> providers = new();
 
     public BaseStats()
     {
@@ -41,7 +43,8 @@ public sealed class BaseStats : Component
     {
         if (!shouldUseModifier) return 0f;
         float sum = 0f;
-        foreach (var provider in GetComponents<IModifierProvider>())
+        GetComponents(providers);
+        foreach (var provider in providers)
             foreach (var value in modifiers(provider, stat)) sum += value;
         return sum;
     }
