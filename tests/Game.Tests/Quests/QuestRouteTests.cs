@@ -24,8 +24,9 @@ public class QuestRouteTests : QuestFixture
     {
         StartQuests(farming: true);
         PlayUpTo(QuestType.LevelUp);
-        // The route so far never opened the page: it has not built its slots yet.
-        Assert.Empty(HeroPage.GetComponentsInChildren<UI_GrowthSlot>(includeInactive: true));
+        // The page builds its slots when it first starts: none yet means the route never opened it.
+        Assert.True(HeroPage.GetComponentsInChildren<UI_GrowthSlot>(includeInactive: true).Length == 0,
+            "the chain opens the hero tab before its first level-up quest; this route no longer meets a page never opened");
 
         TapBar();
         Assert.Equal(MainTabType.Hero, Tabs.CurrentTabType);
@@ -42,7 +43,8 @@ public class QuestRouteTests : QuestFixture
     {
         StartQuests(farming: true);
         PlayUpTo(QuestType.UseScroll);
-        Assert.Empty(ShopPage.GoldScrollParent.GameObject.GetComponentsInChildren<Button_ScrollIAP>(includeInactive: true));
+        Assert.True(ShopPage.GoldScrollParent.GameObject.GetComponentsInChildren<Button_ScrollIAP>(includeInactive: true).Length == 0,
+            "the chain opens the shop before its first scroll quest; this route no longer meets a shop never opened");
 
         TapBar();
         Assert.Equal(MainTabType.Shop, Tabs.CurrentTabType);
