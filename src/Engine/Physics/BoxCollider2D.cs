@@ -11,11 +11,9 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 Size { get => size; set { size = value; MarkShapeChanged(); } }
     public Vector2 Offset { get => offset; set { offset = value; MarkShapeChanged(); } }
 
-    internal override Aabb ComputeBox()
+    internal override Aabb ComputeBox(Vector3 p)
     {
-        var t = Transform;
-        var p = t.Position;
-        var s = t.LossyScale;
+        var s = Transform.LossyScale;
         float cx = p.X + offset.X * s.X, cy = p.Y + offset.Y * s.Y;
         float hw = MathF.Abs(size.X * s.X) * 0.5f, hh = MathF.Abs(size.Y * s.Y) * 0.5f;
         return new Aabb(cx - hw, cy - hh, cx + hw, cy + hh);

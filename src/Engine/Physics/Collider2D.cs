@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Brakmoor.Engine.Physics;
 
 /// <summary>
@@ -39,14 +41,14 @@ public abstract class Collider2D : Component
     /// <summary>Called by shapes when their size or offset changes.</summary>
     protected void MarkShapeChanged() => shapeDirty = true;
 
-    /// <summary>The world box from the current transform.</summary>
-    internal abstract Aabb ComputeBox();
+    /// <summary>The world box with the object at <paramref name="position"/> (its scale as now).</summary>
+    internal abstract Aabb ComputeBox(Vector3 position);
 
     internal void RefreshBox()
     {
         int version = Transform.Version;
         if (!shapeDirty && version == boxVersion) return;
-        box = ComputeBox();
+        box = ComputeBox(Transform.Position);
         boxVersion = version;
         shapeDirty = false;
     }

@@ -12,7 +12,8 @@ namespace Brakmoor.Engine.Physics;
 ///      candidate pairs come from the cells the moving boxes cover;
 ///   3. bodies move in the order they were enabled: kinematic ones by their velocity, dynamic ones
 ///      along x, then along y, each move swept against the solid boxes in its way (so no speed
-///      tunnels through a thin segment), then pushed out of anything they started inside;
+///      tunnels through a thin segment; one that is stopped stands exactly against the box, so it
+///      rests at the same place after every landing), then pushed out of anything they started inside;
 ///   4. touches are found: solid boxes within <see cref="ContactOffset"/> of each other, triggers
 ///      that overlap; pairs need a dynamic body (solid) or any moving body (trigger);
 ///   5. callbacks: exits of touches that ended (also when a collider was switched off or
@@ -162,32 +163,38 @@ public static partial class Physics2D
         if (body.BodyType == RigidbodyType2D.Static) return;
         var v = body.Velocity;
         float dx = v.X * dt, dy = v.Y * dt;
+        var t = body.Transform;
+        var start = t.Position;
+        float? restX = null, restY = null;
         if (body.BodyType == RigidbodyType2D.Dynamic)
         {
             if (dx != 0)
             {
-                float allowed = Sweep(body, dx, alongX: true);
+                float allowed = Sweep(body, dx, alongX: true, out restX);
                 if (allowed != dx) v.X = 0;
                 dx = allowed;
                 ShiftColliders(body, dx, 0);
             }
             if (dy != 0)
             {
-                float allowed = Sweep(body, dy, alongX: false);
+                float allowed = Sweep(body, dy, alongX: false, out restY);
                 if (allowed != dy) v.Y = 0;
                 dy = allowed;
                 ShiftColliders(body, 0, dy);
             }
             var push = Depenetrate(body, ref v);
+            if (push.X != 0) restX = null;
+            if (push.Y != 0) restY = null;
             dx += push.X;
             dy += push.Y;
             body.Velocity = v;
         }
         else ShiftColliders(body, dx, dy);
 
-        if (dx == 0 && dy == 0) return;
-        var t = body.Transform;
-        t.Position += new Vector3(dx, dy, 0);
+        if (dx == 0 && dy == 0 && restX == null && restY == null) return;
+        var end = new Vector3(restX ?? start.X + dx, restY ?? start.Y + dy, start.Z);
+        if (end == start) return;
+        t.Position = end;
         var list = body.colliders;
         for (int i = 0; i < list.Count; i++) list[i].MarkBoxCurrent();
     }
@@ -202,9 +209,15 @@ public static partial class Physics2D
     /// How much of <paramref name="delta"/> (along x, or along y) the body can move before a solid box
     /// stops it. Boxes that only graze the body across the other axis do not stop it.
     /// </summary>
-    private static float Sweep(Rigidbody2D body, float delta, bool alongX)
+    /// <param name="rest">
+    /// When a box stops the body, the body's coordinate on that axis that puts it exactly against the box,
+    /// worked out from the shapes alone; so a body comes to rest at the same place whatever height or
+    /// speed it came from, instead of wherever the rounding of its last move left it.
+    /// </param>
+    private static float Sweep(Rigidbody2D body, float delta, bool alongX, out float? rest)
     {
         float allowed = delta;
+        rest = null;
         var list = body.colliders;
         for (int i = 0; i < list.Count; i++)
         {
@@ -218,16 +231,36 @@ public static partial class Physics2D
                 if (allowed > 0)
                 {
                     float gap = alongX ? o.MinX - a.MaxX : o.MinY - a.MaxY;
-                    if (gap >= -Skin && gap < allowed) allowed = MathF.Max(gap, 0f);
+                    if (gap >= -Skin && gap < allowed)
+                    {
+                        allowed = MathF.Max(gap, 0f);
+                        rest = RestAgainst(body, c, alongX, alongX ? o.MinX : o.MinY, towardsPlus: true);
+                    }
                 }
                 else
                 {
                     float gap = alongX ? a.MinX - o.MaxX : a.MinY - o.MaxY;
-                    if (gap >= -Skin && gap < -allowed) allowed = -MathF.Max(gap, 0f);
+                    if (gap >= -Skin && gap < -allowed)
+                    {
+                        allowed = -MathF.Max(gap, 0f);
+                        rest = RestAgainst(body, c, alongX, alongX ? o.MaxX : o.MaxY, towardsPlus: false);
+                    }
                 }
             }
         }
         return allowed;
+    }
+
+    /// <summary>
+    /// The body's coordinate that puts the collider's face on <paramref name="face"/>, or none for a
+    /// collider on a child object (its place within the body is only known through the rounding).
+    /// </summary>
+    private static float? RestAgainst(Rigidbody2D body, Collider2D c, bool alongX, float face, bool towardsPlus)
+    {
+        if (c.GameObject != body.GameObject) return null;
+        var local = c.ComputeBox(Vector3.Zero);
+        float edge = alongX ? (towardsPlus ? local.MaxX : local.MinX) : (towardsPlus ? local.MaxY : local.MinY);
+        return face - edge;
     }
 
     /// <summary>A body that starts inside a solid box (spawned there, or the box moved into it) is pushed out the shortest way.</summary>

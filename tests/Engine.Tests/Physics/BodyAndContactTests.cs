@@ -93,6 +93,41 @@ public class BodyAndContactTests
     }
 
     [Fact]
+    public void A_body_comes_to_rest_at_the_same_height_after_every_landing_whatever_it_fell_from()
+    {
+        Ground(150, -1f, 400, 2f); // top at y 0
+        var body = Body(0, 2.345f);
+        body.GetComponent<BoxCollider2D>()!.Size = new Vector2(0.7f, 1.5f);
+        body.GravityScale = 3.5f;
+        var rests = new HashSet<float>();
+        for (int jump = 0; jump < 40; jump++)
+        {
+            // Running jumps of different heights land at different speeds and places.
+            for (int i = 0; i < 70; i++) { body.Velocity = new Vector2(3.1f, body.Velocity.Y); GameLoop.Step(Frame); }
+            rests.Add(body.Position.Y);
+            body.Velocity = new Vector2(3.1f, 6f + jump * 0.37f);
+        }
+        Assert.Equal(new[] { 0.75f }, rests);
+    }
+
+    [Fact]
+    public void A_body_stopped_by_a_wall_stands_exactly_against_it()
+    {
+        Ground(0, -0.5f, 40);
+        Ground(5.3f, 1f, 1f, 2f, "wall"); // its left face at x 4.8
+        var positions = new HashSet<float>();
+        foreach (float speed in new[] { 2.9f, 3.7f, 7.3f })
+        {
+            var body = Body(0.123f, 0.5f, 0.6f);
+            for (int i = 0; i < 150; i++) { body.Velocity = new Vector2(speed, body.Velocity.Y); GameLoop.Step(Frame); }
+            positions.Add(body.Position.X);
+            EngineObject.Destroy(body.GameObject);
+            GameLoop.Step(Frame);
+        }
+        Assert.Equal(new[] { 4.5f }, positions);
+    }
+
+    [Fact]
     public void Moving_the_transform_moves_the_body()
     {
         Ground(0, -0.5f, 20);
