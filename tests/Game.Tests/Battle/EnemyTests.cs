@@ -166,6 +166,31 @@ public sealed class EnemyTests : BattleFixture
     }
 
     [Fact]
+    public void A_group_is_left_behind_only_when_every_living_member_lies_wholly_left_of_the_line()
+    {
+        var group = Templates.Instantiate(EnemyTemplates.GroupName(1, 5, 12), new Vector3(10f, Brakmoor.RegionAndStage.MapGenerator.ENEMY_GROUP_Y_POS, 0f)).GetComponent<EnemyGroup>()!;
+        Step();
+        var enemies = group.GetComponentsInChildren<Enemy>();
+        Assert.InRange(enemies.Length, 2, 4);
+        var bodies = enemies.Select(e => e.GetComponent<Brakmoor.Engine.Physics.BoxCollider2D>()!.Bounds).ToArray();
+        float lastRight = bodies[^1].XMax;
+
+        Assert.False(group.IsLeftBehind(bodies[0].X));      // the line before the group
+        Assert.False(group.IsLeftBehind(bodies[0].XMax));   // level with the first member's back
+        Assert.False(group.IsLeftBehind(lastRight));        // touching the last one still counts
+        Assert.True(group.IsLeftBehind(lastRight + 0.01f));
+
+        // The dead do not count; a member standing ahead of the line does.
+        foreach (var e in enemies.Skip(1)) e.Health.TakeDamage(1e6f);
+        Assert.True(group.IsLeftBehind(bodies[0].XMax + 0.01f));
+        Assert.False(group.IsLeftBehind(bodies[0].XMax));
+        // A group with nobody alive is cleared, not left behind.
+        enemies[0].Health.TakeDamage(1e6f);
+        Assert.False(group.IsLeftBehind(lastRight + 10f));
+        Assert.True(group.HasCleared());
+    }
+
+    [Fact]
     public void Every_group_the_shipped_stages_name_is_a_template_of_one_to_four_enemies_with_their_own_sheets()
     {
         var names = Resources.LoadAll<Brakmoor.RegionAndStage.StageSO>("Data/Stages")

@@ -192,6 +192,66 @@ public class MapGeneratorTests : WorldFixture
     }
 
     [Fact]
+    public void A_group_the_hero_has_left_behind_goes_unpaid_and_uncounted_with_one_warning_and_comes_again_ahead()
+    {
+        StartGame(VeteranSave());
+        CountClears();
+        var warnings = new List<string>();
+        var sink = Log.Sink;
+        During(() => Log.Sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); sink(level, message); }, () => Log.Sink = sink);
+        var paid = new List<string>();
+        void Gold(Economies.ResourceType type, double amount) => paid.Add($"{type} {amount}");
+        void Exp(float amount) => paid.Add($"EXP {amount}");
+        During(() => Economies.EconomiesManager.OnGainResource += Gold, () => Economies.EconomiesManager.OnGainResource -= Gold);
+        During(() => Upgrades.GrowthManager.OnGainEXP += Exp, () => Upgrades.GrowthManager.OnGainEXP -= Exp);
+
+        var generator = Generator;
+        var hero = generator.Player!;
+        var heroBody = hero.GetComponent<Engine.Physics.BoxCollider2D>()!;
+        var group = generator.CurrentEnemyGroup!;
+        string template = group.GameObject.Name;
+        var members = group.GetComponentsInChildren<Enemy>();
+        var levels = (Map.CurrentEnemyGroupLevel, Map.CurrentClearedEnemyGroup, Map.RandomBoxGoldReward, Map.RandomBoxEXPReward);
+        // Whatever the cause, the hero gets past: here his probes stop seeing enemies, so he runs through them.
+        hero.enemyLayer = 0;
+        hero.Health.OnDeath += () => Assert.Fail("the hero died in the test");
+
+        // Enemies stand still: where their backs are is known from the start.
+        var backs = members.Select(m => m.GetComponent<Engine.Physics.BoxCollider2D>()!.Bounds.XMax).ToArray();
+        bool Behind() => backs.All(back => back < heroBody.Bounds.X);
+        int framesBehind = 0;
+        for (int frame = 0; !group.IsDestroyed; frame++)
+        {
+            Assert.True(frame < 600, "the group was never removed");
+            Assert.True(framesBehind <= 1, "the group stood behind the hero for more than a frame");
+            GameLoop.Step(Frame);
+            if (Behind()) framesBehind++;
+        }
+        Assert.True(Behind(), "removed only once wholly behind");
+        Assert.All(members, m => Assert.False(m.Health.IsDead));
+
+        Assert.Empty(paid);
+        Assert.Equal(levels, (Map.CurrentEnemyGroupLevel, Map.CurrentClearedEnemyGroup, Map.RandomBoxGoldReward, Map.RandomBoxEXPReward));
+        Assert.Equal(0, clears);
+        Assert.Empty(CoinPatterns());
+        var warning = Assert.Single(warnings);
+        Assert.Contains(template, warning);
+
+        // The stream goes on: the same group again, 10 units ahead, and a real clear counts as usual.
+        var again = generator.CurrentEnemyGroup!;
+        Assert.NotSame(group, again);
+        Assert.Equal(template, again.GameObject.Name);
+        Assert.Equal(hero.Transform.Position.X + 10, again.Transform.Position.X, 1);
+        hero.enemyLayer = Data.Battle.BattleLayers.EnemyMask;
+        Boot.RunUntil(() => hero.CurrentEnemy != null && hero.CurrentEnemy.Transform.Parent == again.Transform, 10f);
+        ClearGroup();
+        Assert.Equal(1, clears);
+        Assert.Equal(levels.CurrentEnemyGroupLevel + 1, Map.CurrentEnemyGroupLevel);
+        Assert.Single(warnings);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
     public void Ground_is_laid_ahead_and_removed_behind_within_15_units()
     {
         StartGame(VeteranSave());

@@ -127,7 +127,9 @@ public sealed class Player : Entity
         for (int i = 0; i < count && !blocked; i++)
             blocked = jumpHits[i].Collider!.GameObject.GetComponent<Health>() is { IsDead: false };
         Array.Clear(jumpHits, 0, count);
-        CanJump = !blocked;
+        // Cast from the air the probe passes over low enemies: a tap on the frame of landing must not
+        // be judged by that, or it carries the character over the next one.
+        CanJump = !blocked && IsGrounded;
     }
 
     public void SpawnJumpVFX()

@@ -1,3 +1,4 @@
+using Brakmoor.Engine.Physics;
 using Brakmoor.Engine.Tweening;
 using Brakmoor.Engine.UI;
 using Brakmoor.Entities;
@@ -148,9 +149,21 @@ public sealed class MapGenerator : Component
                 ?? throw new InvalidOperationException($"The enemy group '{group.Name}' has no {nameof(EnemyGroup)}.");
             await Async.NextFrame(cts);
             var fighting = currentEnemyGroup;
-            await Async.WaitUntil(() => !fighting.Exists() || fighting.HasCleared(), cts);
-            ClearEnemyGroup(group);
+            await Async.WaitUntil(() => !fighting.Exists() || fighting.HasCleared() || IsLeftBehind(fighting), cts);
+            if (fighting.Exists() && !fighting.HasCleared()) EscapeEnemyGroup(group);
+            else ClearEnemyGroup(group);
         }
+    }
+
+    private bool IsLeftBehind(EnemyGroup group)
+        => player.Exists() && player!.GetComponent<Collider2D>() is { } body && group.IsLeftBehind(body.Bounds.X);
+
+    // Whatever let the character past (a jump, a template, a physics edge), the farm must not wait on
+    // this group for ever. Nothing was killed, so nothing is paid or counted: the same group comes again.
+    private void EscapeEnemyGroup(GameObject group)
+    {
+        Log.Warning($"Enemy group '{group.Name}' was left behind with enemies alive; it is removed unpaid and met again ahead.");
+        Destroy(group);
     }
 
     // Everything of one clear happens in the same frame, so the slider reads the counter before a box resets it.

@@ -17,6 +17,12 @@ public static class PlayerTemplate
 
     /// <summary>Half the body's height: the root stands this far above the ground.</summary>
     public const float HALF_HEIGHT = 0.75f;
+    /// <summary>
+    /// Above the ground, the height of the jump-clearance probe: the middle of the band every enemy
+    /// kind fills (from a bat's lowest point, 0.35, to a slime's top, 0.8), so no rounding of the
+    /// character's height can slip it under or over one.
+    /// </summary>
+    public const float JUMP_PROBE_HEIGHT = 0.575f;
     /// <summary>Makes a jump of speed 12 rise about two units and last about 0.7 s.</summary>
     public const float GRAVITY_SCALE = 3.5f;
 
@@ -45,8 +51,8 @@ public static class PlayerTemplate
         // Just past the front of the body, from head height down to below the feet.
         player.enemyCheckPoint = Child(go, "EnemyCheckPoint", 0.9f, 0.5f).Transform;
         player.enemyCheckDistance = 1.35f;
-        // At knee height, far enough that a jump would come down onto the enemy.
-        player.jumpCheckPoint = Child(go, "JumpCheckPoint", 0.35f, -0.4f).Transform;
+        // Far enough that a jump from beyond it comes down onto the enemy, not past it.
+        player.jumpCheckPoint = Child(go, "JumpCheckPoint", 0.35f, JUMP_PROBE_HEIGHT - HALF_HEIGHT).Transform;
         player.jumpCheckDistance = 2f;
         player.jumpVFXPrefab = JUMP_VFX;
         player.jumpVFXSpawnPos = Child(go, "JumpVFXSpawnPos", 0f, -HALF_HEIGHT).Transform;
