@@ -158,6 +158,9 @@ public class GrowthTests : ProgressionFixture
     [InlineData("""{ "currentPlayerLevel": -1 }""")]
     [InlineData("""{ "currentPlayerLevel": 1000000 }""")] // past the end of the EXP curve
     [InlineData("""{ "statPoints": 2.5 }""")]
+    [InlineData("""{ "statPoints": 3000000000 }""")]
+    [InlineData("""{ "statPoints": 99999999999999999999999 }""")]
+    [InlineData("""{ "statPoints": -99999999999999999999999 }""")]
     [InlineData("""{ "statPoints": "7" }""")]
     [InlineData("""{ "currentPlayerLevel": true }""")]
     [InlineData("""{ "expPoint": 40 }""")] // a renamed key

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -57,8 +59,13 @@ public static class SaveState
     public static int Int(JToken token, string member, int min = 0, int max = int.MaxValue)
     {
         if (token.Type != JTokenType.Integer) throw Wrong(token, member, "a whole number");
-        // A whole number past the 64-bit range comes as a big integer: out of range all the same.
-        long value = ((JValue)token).Value is long l ? l : long.MaxValue;
+        // A whole number past the 64-bit range comes as a big integer.
+        var value = ((JValue)token).Value switch
+        {
+            BigInteger big => big,
+            ulong large => new BigInteger(large),
+            var other => new BigInteger(Convert.ToInt64(other, CultureInfo.InvariantCulture)),
+        };
         if (value < min) throw Below(token, member, min);
         if (value > max) throw Above(token, member, max);
         return (int)value;
