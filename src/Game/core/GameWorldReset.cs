@@ -8,8 +8,8 @@ namespace Brakmoor.Core;
 
 /// <summary>
 /// What the game keeps beyond the engine's registries, cleared at every engine reset: the
-/// managers' registrations, the listeners of every static event, the save-entity lookup and the
-/// outside services. So a new world never reaches an object of the old one, whether or not every
+/// managers' registrations, the listeners of every static event, the save-entity lookup, the
+/// outside services and the local clock. So a new world never reaches an object of the old one, whether or not every
 /// subscriber of the old world unsubscribed.
 /// </summary>
 public static class GameWorldReset
@@ -29,6 +29,7 @@ public static class GameWorldReset
         foreach (var field in staticEventFields.Value) field.SetValue(null, null);
         SaveableEntity.globalLookup.Clear();
         ServiceStandIns.Reset();
+        LocalClock.Reset();
     }
 
     /// <summary>The backing field of every static event the game declares.</summary>

@@ -39,7 +39,7 @@ public class RichTextTests
         => Assert.Equal("Name: " + outside, RichText.ToPlainText("<b>Name: </b>" + RichText.Escape(outside)));
 
     [Fact]
-    public void Random_garbage_never_throws()
+    public void Random_markup_reads_as_no_more_than_it_says_and_escaped_text_reads_back_as_itself()
     {
         var random = new Random(7);
         const string alphabet = "<>/=\"'#&;abcolrsprite name=b0F \n";
@@ -48,8 +48,13 @@ public class RichTextTests
             var chars = new char[random.Next(0, 40)];
             for (int i = 0; i < chars.Length; i++) chars[i] = alphabet[random.Next(alphabet.Length)];
             var s = new string(chars);
-            RichText.ToPlainText(s);
-            TextMeasure.Measure(s, 40, 200);
+            var plain = RichText.ToPlainText(s);
+            // Markup only ever takes characters away: tags vanish, entities and sprites are shorter than their text.
+            Assert.True(plain.Length <= s.Length, $"'{s}' reads as the longer '{plain}'");
+            if (s.IndexOfAny(['<', '&']) < 0) Assert.Equal(s, plain);
+            Assert.Equal(s, RichText.ToPlainText(RichText.Escape(s)));
+            var size = TextMeasure.Measure(s, 40, 200);
+            Assert.True(float.IsFinite(size.X) && float.IsFinite(size.Y) && size.X >= 0 && size.Y >= 0, $"'{s}' measures {size}");
         }
     }
 

@@ -33,7 +33,8 @@ public sealed class EnemyTests : BattleFixture
         Assert.Same(player, enemy.Player);
         Assert.Equal(0.5f, enemy.GetAttackDelay());
         Run(2.6f);
-        Assert.True(strikes.Count >= 5, $"{strikes.Count} strikes");
+        // Strikes start at once and at 0.5, 1.0, ... 2.5 s; each lands at its clip's hit frame, so the last has not landed yet.
+        Assert.Equal(5, strikes.Count);
         for (int i = 1; i < strikes.Count; i++) Assert.InRange(strikes[i] - strikes[i - 1], 0.5f - 1.5f * Frame, 0.5f + 1.5f * Frame);
         Assert.Contains(nameof(Brakmoor.Audio.BattleSounds.PlayPlayerAttackSFX), Sounds);
         AssertNoErrors();

@@ -120,7 +120,7 @@ public sealed class PlayerTests : BattleFixture
 
         Run(delay * 4 + 0.4f);
         Assert.Equal(stoppedAt, player.Transform.Position.X);
-        Assert.True(hits.Count >= 4, $"{hits.Count} strikes");
+        Assert.Equal(5, hits.Count); // one at once, then one per delay
         for (int i = 1; i < hits.Count; i++) Assert.InRange(hits[i] - hits[i - 1], delay - 1.5f * Frame, delay + 1.5f * Frame);
 
         enemy.Health.TakeDamage(1e6f);

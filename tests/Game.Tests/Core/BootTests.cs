@@ -143,7 +143,16 @@ public class BootTests
         boot.RunUntil(() => AtPrompt(boot));
         Assert.False(File.Exists(boot.SaveFile));
         GameLoop.SetPaused(true);
-        Assert.True(File.Exists(boot.SaveFile));
+        // Every persistent manager of "Consistency", each once.
+        var saved = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(boot.SaveFile));
+        string[] persistent =
+        [
+            "Brakmoor.Economies.EconomiesManager", "Brakmoor.Upgrades.GrowthManager", "Brakmoor.Upgrades.EnhancesManager",
+            "Brakmoor.BonusMultiplier.BonusMultiplierManager", "Brakmoor.Entities.PlayerEntity.PlayerDataManager",
+            "Brakmoor.RegionAndStage.MapDataManager", "Brakmoor.Quests.GuidedQuestManager", "Brakmoor.Analysis.GameAnalyticManager",
+            "Brakmoor.Ads.GameAdsManager",
+        ];
+        Assert.Equal(persistent.Order(), saved.Properties().SelectMany(e => ((Newtonsoft.Json.Linq.JObject)e.Value).Properties().Select(c => c.Name)).Order());
         File.Delete(boot.SaveFile);
         GameLoop.SetPaused(false);
         Assert.False(File.Exists(boot.SaveFile));
@@ -183,7 +192,7 @@ public class BootTests
 
         Assert.Empty(loaded);
         Assert.Equal(Vector3.Zero with { Y = 0.01f }, boot.Game.transitionImage.LocalScale with { Z = 0 });
-        Assert.True(Log.ErrorCount >= 1);
+        Assert.Equal(2, Log.ErrorCount); // the scene load reports the broken builder, the switch that it failed
         Assert.Null(SceneManager.GetSceneByName(nameof(SceneType.FarmingScene)));
     }
 

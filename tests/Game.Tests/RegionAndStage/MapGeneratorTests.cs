@@ -60,21 +60,23 @@ public class MapGeneratorTests : WorldFixture
     {
         StartGame();
         var generator = Generator;
-        var patternsSeen = new HashSet<GameObject>();
-        for (float t = 0; t < 16f; t += Frame)
+        var firstSeen = new Dictionary<GameObject, float>();
+        float t = 0;
+        for (; t < 16f && !PlayerData.HasCompletedFirst15Coins(); t += Frame)
         {
             GameLoop.Step(Frame);
-            foreach (var p in CoinPatterns()) patternsSeen.Add(p);
+            foreach (var p in CoinPatterns()) firstSeen.TryAdd(p, t);
             Assert.Empty(Entities<EnemyGroup>());
             Assert.Null(generator.CurrentEnemyGroup);
-            if (PlayerData.HasCompletedFirst15Coins()) break;
         }
-        if (!PlayerData.HasCompletedFirst15Coins())
-        {
-            Assert.InRange(patternsSeen.Count, 3, 4); // one at once, then one every 5 s
-            while (!PlayerData.HasCompletedFirst15Coins()) PlayerData.RunFirst15Coins();
-        }
-        Assert.All(patternsSeen, p => Assert.Equal(MapGenerator.COIN_Y_POS, p.Transform.Position.Y));
+        // The first pattern came while the wipe opened; from then on one every 5 s for as long as coins were still wanted.
+        var placed = firstSeen.Values.Order().ToList();
+        Assert.Equal(0f, placed[0]);
+        Assert.InRange(placed[1], 3f, 5f);
+        Assert.All(placed.Skip(1).Zip(placed.Skip(2)), pair => Assert.Equal(5f, pair.Second - pair.First, 1.5f * Frame));
+        Assert.True(t - placed[^1] < 5f + 1.5f * Frame, $"no pattern came in the last {t - placed[^1]} s");
+        Assert.All(firstSeen.Keys, p => Assert.Equal(MapGenerator.COIN_Y_POS, p.Transform.Position.Y));
+        while (!PlayerData.HasCompletedFirst15Coins()) PlayerData.RunFirst15Coins();
 
         Boot.RunUntil(() => generator.CurrentEnemyGroup != null, 5.5f);
         var group = generator.CurrentEnemyGroup!;

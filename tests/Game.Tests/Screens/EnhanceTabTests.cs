@@ -6,7 +6,6 @@ using Brakmoor.Engine.UI;
 using Brakmoor.Entities.Stats;
 using Brakmoor.UI;
 using Brakmoor.Upgrades;
-using Brakmoor.Utilities;
 using Newtonsoft.Json.Linq;
 
 namespace Brakmoor.Game.Tests.Screens;
@@ -56,7 +55,7 @@ public class EnhanceTabTests : UpgradeScreensFixture
         var slot = SlotOf(tab, Stat.HP);
         Assert.Equal(8d, Enhances.GetUpgradeCost(slot.EnhanceSO));
         Assert.Equal((Area)expected, AreaOf(slot));
-        Assert.Equal(Formatter.Currency(gold), tab.goldBalance.Text);
+        Assert.Equal(RuleTexts.Money(gold), tab.goldBalance.Text);
     }
 
     [Fact]
@@ -93,9 +92,8 @@ public class EnhanceTabTests : UpgradeScreensFixture
         Assert.Same(enhance.Icon, slot.enhacneIcon.Sprite);
         Assert.Equal("Crit DMG", slot.enhanceName.Text);
         Assert.Equal("Lv.7", slot.enhanceLevel.Text);
-        Assert.Equal(Formatter.StatValue(Stat.CritDMG, enhance.GetStatsValue(7)) + " <color=#FFE9BA>></color> "
-            + Formatter.StatValue(Stat.CritDMG, enhance.GetStatsValue(8)), slot.upgradeInfo.Text);
-        Assert.Equal(Formatter.Currency(enhance.GetUpgradeCost(7)), slot.upgradeCost.Text);
+        Assert.Equal(RuleTexts.NowAndNext(RuleTexts.Percent(enhance.GetStatsValue(7)), RuleTexts.Percent(enhance.GetStatsValue(8))), slot.upgradeInfo.Text);
+        Assert.Equal(RuleTexts.Money(enhance.GetUpgradeCost(7)), slot.upgradeCost.Text);
         Assert.Equal("+ 5 level", slot.rewardAmountText.Text);
         Assert.False(slot.clickIcon.ActiveSelf);
     }
@@ -115,9 +113,9 @@ public class EnhanceTabTests : UpgradeScreensFixture
 
         Assert.Equal(1, Enhances.GetEnhanceLevel(hp.EnhanceSO));
         Assert.Equal(12d, Gold);
-        Assert.Equal(Formatter.Currency(12), tab.goldBalance.Text);
+        Assert.Equal(RuleTexts.Money(12), tab.goldBalance.Text);
         Assert.Equal("Lv.1", hp.enhanceLevel.Text);
-        Assert.Equal(Formatter.Currency(18), hp.upgradeCost.Text);
+        Assert.Equal(RuleTexts.Money(18), hp.upgradeCost.Text);
         Assert.Equal(Area.Short, AreaOf(hp)); // 18 of 12
         Assert.Equal(Area.Affordable, AreaOf(atk));
         Assert.Equal(atkInfo, atk.upgradeInfo.Text);
@@ -176,7 +174,7 @@ public class EnhanceTabTests : UpgradeScreensFixture
         Assert.All(Slots(tab), s => Assert.True(s.IsPreparingToShowRW));
         Assert.Equal("untouched", tab.goldBalance.Text);
         Wallet.GainResources(ResourceType.Gold, 3);
-        Assert.Equal(Formatter.Currency(3), tab.goldBalance.Text);
+        Assert.Equal(RuleTexts.Money(3), tab.goldBalance.Text);
     }
 
     [Fact]
@@ -220,7 +218,7 @@ public class EnhanceTabTests : UpgradeScreensFixture
         Tap(slot.upgradeButton);
 
         Assert.Equal("Lv.Max", slot.enhanceLevel.Text);
-        Assert.Equal(Formatter.StatValue(Stat.HP, hp.GetStatsValue(hp.MaxLevel)), slot.upgradeInfo.Text);
+        Assert.Equal(RuleTexts.Whole(hp.GetStatsValue(hp.MaxLevel)), slot.upgradeInfo.Text);
         Assert.Equal(Area.Maximum, AreaOf(slot));
         Wallet.GainResources(ResourceType.Gold, 1e9);
         Boot.Run(1.2f);

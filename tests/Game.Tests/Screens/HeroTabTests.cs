@@ -5,7 +5,6 @@ using Brakmoor.Engine.UI;
 using Brakmoor.Entities.Stats;
 using Brakmoor.UI;
 using Brakmoor.Upgrades;
-using Brakmoor.Utilities;
 using Newtonsoft.Json.Linq;
 
 namespace Brakmoor.Game.Tests.Screens;
@@ -117,8 +116,7 @@ public class HeroTabTests : UpgradeScreensFixture
         Assert.All(Slots(tab), s => Assert.NotNull(s.growthIcon.Sprite));
         Assert.Equal("Crit Chance", slot.growthName.Text);
         Assert.Equal("Lv.4", slot.growthLevel.Text);
-        Assert.Equal(Formatter.StatValue(Stat.CritChance, growth.GetStatsValue(4)) + " <color=#FFE9BA>></color> "
-            + Formatter.StatValue(Stat.CritChance, growth.GetStatsValue(5)), slot.upgradeInfo.Text);
+        Assert.Equal(RuleTexts.NowAndNext(RuleTexts.Percent(growth.GetStatsValue(4)), RuleTexts.Percent(growth.GetStatsValue(5))), slot.upgradeInfo.Text);
         Assert.EndsWith("%", RichText.ToPlainText(slot.upgradeInfo.Text));
         Assert.False(slot.clickIcon.ActiveSelf);
     }
@@ -164,7 +162,7 @@ public class HeroTabTests : UpgradeScreensFixture
         Tap(slot.upgradeButton);
 
         Assert.Equal("Lv.Max", slot.growthLevel.Text);
-        Assert.Equal(Formatter.StatValue(Stat.Attack, atk.GetStatsValue(atk.MaxLevel)), slot.upgradeInfo.Text);
+        Assert.Equal(RuleTexts.Whole(atk.GetStatsValue(atk.MaxLevel)), slot.upgradeInfo.Text);
         Assert.False(slot.upgradeButton.GameObject.ActiveSelf);
         Assert.Equal(2, Growth.StatPoints);
     }

@@ -110,8 +110,7 @@ public sealed class AttributionAndSignInTests : ServiceWorld
         var manager = SignIn();
         manager.SignInWithGoogle();
         TapOn(ServiceStandIns.SignIn.OpenPrompt!.CancelButton);
-        Thread.Sleep(50);
-        Step(3);
+        WaitFor(() => manager.LastSignIn.IsCompleted);
         Assert.Equal(0, ServiceStandIns.Auth.SignInCalls);
         Assert.Null(ServiceStandIns.Auth.CurrentUser);
 

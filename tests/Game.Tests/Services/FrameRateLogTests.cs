@@ -51,10 +51,16 @@ public sealed class FrameRateLogTests : ServiceWorld
         Assert.False(counter.IsUploading, "the upload did not end");
     }
 
-    private void StepWhileNothingArrives(TimeSpan span)
+    // An upload is decided at the pause: one that goes ahead has written its file and is under way
+    // before the pause returns. Neither, and still neither some frames on, means nothing is sent.
+    private void AssertNoUploadStarted(FPSCounter counter)
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < span) { GameLoop.Step(Frame); Thread.Sleep(2); }
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Assert.False(counter.IsUploading, "an upload started");
+            Assert.False(File.Exists(CsvPath), "an upload wrote its file");
+            GameLoop.Step(Frame);
+        }
     }
 
     [Theory]
@@ -208,7 +214,7 @@ public sealed class FrameRateLogTests : ServiceWorld
         Pause();
         StepUntilUploaded(counter, 1);
         Assert.Single(endpoint.Requests);
-        StepWhileNothingArrives(TimeSpan.FromMilliseconds(200));
+        // The upload has ended: a redirect it followed would have reached the other endpoint by now.
         Assert.Empty(elsewhere.Requests);
         Assert.Equal(first, counter.FpsDatas[0]);
         Assert.Contains(Warnings, w => w.Contains("307"));
@@ -221,9 +227,8 @@ public sealed class FrameRateLogTests : ServiceWorld
         var counter = Counter();
         Run(59f);
         Pause();
-        StepWhileNothingArrives(TimeSpan.FromMilliseconds(300));
+        AssertNoUploadStarted(counter);
         Assert.Empty(endpoint.Requests);
-        Assert.False(File.Exists(CsvPath));
         Assert.NotEmpty(counter.FpsDatas);
     }
 
@@ -237,9 +242,7 @@ public sealed class FrameRateLogTests : ServiceWorld
         var counter = Counter(url);
         Run(61f);
         Pause();
-        StepWhileNothingArrives(TimeSpan.FromMilliseconds(200));
-        Assert.False(counter.IsUploading);
-        Assert.False(File.Exists(CsvPath));
+        AssertNoUploadStarted(counter);
         Assert.Empty(endpoint.Requests);
     }
 
@@ -280,7 +283,7 @@ public sealed class FrameRateLogTests : ServiceWorld
         ads.ShowInterstitial(ISPlacement.idle, null);
         Assert.True(adsManager.IsShowingAds);
         Pause();
-        StepWhileNothingArrives(TimeSpan.FromMilliseconds(300));
+        AssertNoUploadStarted(counter);
         Assert.Empty(endpoint.Requests);
         Assert.NotNull(ServiceStandIns.Ads.Showing);
     }

@@ -99,8 +99,10 @@ public class GameAdsManagerTests : ShopFixture
     public void Removing_ads_saves_at_once_pays_videos_inside_the_call_and_stops_interstitials()
     {
         bool raised = false;
-        GameAdsManager.OnRemoveAds += () => raised = true;
-        Ads.RemoveAds();
+        void Raised() => raised = true;
+        GameAdsManager.OnRemoveAds += Raised;
+        try { Ads.RemoveAds(); }
+        finally { GameAdsManager.OnRemoveAds -= Raised; }
         Assert.True(raised);
 
         var entry = JObject.Parse(File.ReadAllText(Boot.SaveFile))[ConsistencyAds.GAME_ADS_ID]!["Brakmoor.Ads.GameAdsManager"]!;

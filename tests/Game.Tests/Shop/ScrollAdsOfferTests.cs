@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brakmoor.Ads;
 using Brakmoor.BonusMultiplier;
+using Brakmoor.Core;
 using Brakmoor.Engine;
 using Brakmoor.IAP;
 using Newtonsoft.Json.Linq;
@@ -13,9 +14,13 @@ public abstract class OfferFixture : ShopFixture
     protected const string GoldId = "73631c0c-9651-4809-a1bf-12744bc9c2da";
     protected const string ExpId = "c0be36de-9185-4285-af10-a957978a5328";
 
-    // Before the first offer starts: the counts and the day of the last reset as a former run left them.
+    /// <summary>The moment every offer test plays at, held still: the computer's clock could pass midnight mid-test.</summary>
+    public static readonly DateTime Now = new(2026, 3, 14, 23, 59, 59);
+
+    // Before the first offer starts: the clock, and the counts and the day of the last reset as a former run left them.
     private static Action<string> Stored(DateTime? lastUpdate, int gold, int exp) => folder =>
     {
+        LocalClock.Now = () => Now;
         var settings = new JObject { [GoldId] = gold, [ExpId] = exp };
         if (lastUpdate is { } date) settings[Button_ScrollAdsItem.LAST_UPDATE_DATE_KEY] = date.ToString(CultureInfo.CurrentCulture);
         Directory.CreateDirectory(folder);
@@ -44,7 +49,7 @@ public class ScrollAdsOfferTests : OfferFixture
     {
         Assert.All(Offers.ScrollAdsItems, o => Assert.Equal("Daily Limit: 0/3", o.DailyLimitText));
         var stored = (string)StoredSettings(Boot.DataFolder)[Button_ScrollAdsItem.LAST_UPDATE_DATE_KEY]!;
-        Assert.Equal(DateTime.Now.Date, DateTime.Parse(stored, CultureInfo.CurrentCulture).Date);
+        Assert.Equal(Now.Date, DateTime.Parse(stored, CultureInfo.CurrentCulture).Date);
     }
 
     [Fact]
@@ -104,7 +109,7 @@ public class ScrollAdsOfferDayTests
     [InlineData(1)]  // a clock set back from a later day
     public void Another_day_starts_every_offer_again_at_zero(int days)
     {
-        using var game = new Booted(DateTime.Now.AddDays(days), 3, 3);
+        using var game = new Booted(OfferFixture.Now.AddDays(days), 3, 3);
         Assert.All(OfferFixture.Offers.ScrollAdsItems, o =>
         {
             Assert.Equal(0, o.ScrollCount);
@@ -115,7 +120,7 @@ public class ScrollAdsOfferDayTests
     [Fact]
     public void The_same_day_keeps_the_counts_and_the_limit_closes_the_offer()
     {
-        using var game = new Booted(DateTime.Now, 2, 3);
+        using var game = new Booted(OfferFixture.Now.Date, 2, 3); // earlier the same day
         var gold = OfferFixture.GoldOffer;
         Assert.Equal(2, gold.ScrollCount);
         Assert.True(OfferFixture.ExpOffer.HasReachedLimit);

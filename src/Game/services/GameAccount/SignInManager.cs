@@ -41,8 +41,11 @@ public sealed class SignInManager : Singleton<SignInManager>
         }
         plugin.EnableDebugLogging = true;
         // Continued on a worker: the continuation touches only the sign-in result and the authentication service.
-        plugin.SignIn().ContinueWith(OnGoogleSignIn, TaskScheduler.Default);
+        LastSignIn = plugin.SignIn().ContinueWith(t => OnGoogleSignIn(t) ?? Task.CompletedTask, TaskScheduler.Default).Unwrap();
     }
+
+    /// <summary>The latest sign-in, done once its outcome (an account call or none) has been handled.</summary>
+    internal Task LastSignIn { get; private set; } = Task.CompletedTask;
 
     public void SignOut() => ServiceStandIns.SignIn.DefaultInstance.SignOut();
     public void Disconnect() => ServiceStandIns.SignIn.DefaultInstance.Disconnect();

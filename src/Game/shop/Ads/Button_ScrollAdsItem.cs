@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brakmoor.Analysis;
 using Brakmoor.BonusMultiplier;
+using Brakmoor.Core;
 using Brakmoor.Engine.UI;
 using Brakmoor.IAP;
 
@@ -76,12 +77,13 @@ public sealed class Button_ScrollAdsItem : Component
     private void CheckDailyReset()
     {
         var stored = KeyValueStore.GetString(LAST_UPDATE_DATE_KEY, DateTime.MinValue.ToString(CultureInfo.CurrentCulture));
-        if (DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last) && last.Date == DateTime.Now.Date) return;
+        var now = LocalClock.Now();
+        if (DateTime.TryParse(stored, CultureInfo.CurrentCulture, DateTimeStyles.None, out var last) && last.Date == now.Date) return;
 
         var popup = GameObject.GetComponentInParent<Popup_AdsItem>();
         var offers = popup != null ? popup.ScrollAdsItems : new[] { this };
         foreach (var offer in offers.Append(this).Distinct()) offer.ResetCount();
-        KeyValueStore.SetString(LAST_UPDATE_DATE_KEY, DateTime.Now.ToString(CultureInfo.CurrentCulture));
+        KeyValueStore.SetString(LAST_UPDATE_DATE_KEY, now.ToString(CultureInfo.CurrentCulture));
         KeyValueStore.Save();
     }
 
