@@ -21,7 +21,9 @@ public class AutosaveBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        data = Path.Combine(Environment.CurrentDirectory, "brakmoor-autosave-bench-" + Guid.NewGuid().ToString("N"));
+        // Beside the real save's folder, on the disk a player's save is on (a temporary folder may be in memory).
+        data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            "brakmoor-autosave-bench-" + Guid.NewGuid().ToString("N"));
         GameLoop.Initialize(new HeadlessRenderBackend());
         Application.PersistentDataPath = data;
         GameSetup.Start();

@@ -57,6 +57,15 @@ public class ScrollBonusTests : ProgressionFixture
     }
 
     [Fact]
+    public void Hours_of_stacked_scrolls_still_run_down_frame_by_frame()
+    {
+        Bonus.RestoreFromJToken(JToken.Parse($$"""[ { "scroll_id": "{{GoldScroll.ID}}", "expire_time": {{10_000 * 3600}}.0 } ]"""));
+        GameLoop.Run(10f);
+        var saved = (double)Bonus.CaptureAsJToken()[0]!["expire_time"]!;
+        Assert.Equal(10_000 * 3600d - 10d, saved, 2);
+    }
+
+    [Fact]
     public void Time_runs_down_in_scaled_game_time()
     {
         Bonus.AddMultiplierSource(Shipped("Scroll_EXP"));
