@@ -84,7 +84,7 @@ public sealed class AttributionAndSignInTests : ServiceWorld
     }
 
     [Fact]
-    public void Signing_in_asks_the_player_then_signs_in_to_the_account_service_and_keeps_nothing()
+    public void Signing_in_asks_the_player_then_signs_in_to_the_account_service_and_keeps_only_the_name()
     {
         var manager = SignIn();
         manager.SignInWithGoogle();
@@ -101,6 +101,9 @@ public sealed class AttributionAndSignInTests : ServiceWorld
         Assert.Equal(LocalSignIn.LocalAccount().name, ServiceStandIns.Auth.CurrentUser!.DisplayName);
         Assert.Null(ServiceStandIns.SignIn.OpenPrompt);
         Assert.Contains(logLines, l => l.StartsWith("Sign-in: signed in as", StringComparison.Ordinal));
+        // The name reaches the manager on the main thread, in a frame after the sign-in.
+        WaitFor(() => manager.SignedInName != null);
+        Assert.Equal(LocalSignIn.LocalAccount().name, manager.SignedInName);
         Assert.Equal(0, Log.ErrorCount);
     }
 

@@ -13,8 +13,8 @@ public static class ShopTexts
         => RichText.Escape(TextMeasure.Ellipsize(name, label.FontSize, label.RectTransform.Rect.Width));
 
     /// <summary>
-    /// Steps the label's font down by whole font pixels, so it stays crisp, until its one line fits
-    /// its width: a number is never cut, only written smaller.
+    /// Steps the label's font down one crisp size at a time (whole multiples of the font's line
+    /// height) until its one line fits its width: a number is never cut, only written smaller.
     /// </summary>
     public static void ShrinkToFit(Label label)
     {
