@@ -16,10 +16,11 @@ namespace Brakmoor.Bench;
 /// and once a second levels up when it can and spends stat points and gold on the upgrade that does
 /// most for the hardest stage ahead, for its price (<see cref="UpgradeAdvisor"/>). LUCK is judged by
 /// the gold it adds over the next twenty minutes at the present income, priced at the best enhance's rate.
-/// It reports when it first reached stage 2, stage 5 and region 2, its deaths and where its points and
-/// gold went. Run: dotnet run -c Release --project bench -- balance [minutes] [seed] [--without NAME]...
-/// where NAME is "growth:ATK", "enhance:Crit DMG" and so on (the stat's short name; spaces optional),
-/// an upgrade the player never buys.
+/// It reports when it first reached stage 2, stage 5 and every region, how long each region took, its
+/// deaths and where its points and gold went. Run: dotnet run -c Release --project bench -- balance
+/// [minutes] [seed] [--without NAME]... (600 minutes by default) where NAME is "growth:ATK",
+/// "enhance:Crit DMG" and so on (the stat's short name; spaces optional), an upgrade the player never
+/// buys. While it runs, a progress line on the error stream says how far it is.
 /// </summary>
 public static class BalanceRun
 {
@@ -27,6 +28,8 @@ public static class BalanceRun
     private const float LUCK_HORIZON = 1200f;
     /// <summary>The window over which the gold income is measured.</summary>
     private const int INCOME_WINDOW = 120;
+    /// <summary>Wall seconds between progress lines.</summary>
+    private const double PROGRESS_EVERY = 2.0;
 
     private sealed class Tally { public int Points; public double Gold; public int Levels; }
 
@@ -39,7 +42,7 @@ public static class BalanceRun
             if (args[i] == "--without" && i + 1 < args.Length) withheld.Add(Key(args[++i]));
             else positional.Add(args[i]);
         }
-        float minutes = positional.Count > 0 ? float.Parse(positional[0], CultureInfo.InvariantCulture) : 60f;
+        float minutes = positional.Count > 0 ? float.Parse(positional[0], CultureInfo.InvariantCulture) : 600f;
         int seed = positional.Count > 1 ? int.Parse(positional[1], CultureInfo.InvariantCulture) : 1;
         var data = Path.Combine(Path.GetTempPath(), "brakmoor-balance-" + Guid.NewGuid().ToString("N"));
         const float frame = 1f / 60f;
@@ -53,7 +56,10 @@ public static class BalanceRun
         while (SceneManager.ActiveScene.Name != nameof(SceneType.FarmingScene) || GameManager.Instance.IsSwitchingScene) GameLoop.Step(frame);
 
         int deaths = 0;
-        MapDataManager.OnResetRegion += () => deaths++;
+        // When each region level was first reached (region 1 at the start), and the deaths while it was the furthest.
+        var regionReached = new List<double>();
+        var deathsIn = new List<int>();
+        MapDataManager.OnResetRegion += () => { deaths++; if (deathsIn.Count > 0) deathsIn[^1]++; };
         double goldEarned = 0;
         EconomiesManager.OnGainResource += (type, amount) => { if (type == ResourceType.Gold) goldEarned += amount; };
         var milestones = new List<(string what, double at)>();
@@ -61,17 +67,23 @@ public static class BalanceRun
 
         var spender = new Spender(new UpgradeAdvisor(), withheld);
         var wall = Stopwatch.StartNew();
-        double start = Time.Now, nextSpend = 0, nextLog = 0;
+        double start = Time.Now, nextSpend = 0, nextLog = 0, nextProgress = 0;
         var map = MapDataManager.Instance!;
         var income = new Queue<double>();
+        regionReached.Add(0);
+        deathsIn.Add(0);
         while (Time.Now - start < minutes * 60)
         {
             GameLoop.Step(frame);
             double t = Time.Now - start;
             if (map.CurrentRegionLevel == 1 && map.CurrentStageLevel >= 2) Mark("stage 2");
             if (map.CurrentRegionLevel == 1 && map.CurrentStageLevel >= 5) Mark("stage 5");
-            if (map.CurrentRegionLevel >= 2) Mark("region 2");
-            if (map.CurrentRegionLevel >= 3) Mark("region 3");
+            while (map.CurrentRegionLevel > regionReached.Count)
+            {
+                regionReached.Add(t);
+                deathsIn.Add(0);
+                Mark($"region {regionReached.Count}");
+            }
             spender.See((map.CurrentRegionLevel, map.CurrentStageLevel));
             if (t >= nextSpend)
             {
@@ -82,10 +94,22 @@ public static class BalanceRun
                 nextSpend += 1f;
             }
             if (t >= nextLog) { Console.WriteLine(Line(t, deaths)); nextLog += 300f; }
+            if (wall.Elapsed.TotalSeconds >= nextProgress)
+            {
+                Progress(seed, t, minutes * 60, wall.Elapsed.TotalSeconds, spender.Frontier, deaths);
+                nextProgress += PROGRESS_EVERY;
+            }
         }
         double wallSeconds = wall.Elapsed.TotalSeconds;
+        Progress(seed, minutes * 60, minutes * 60, wallSeconds, spender.Frontier, deaths);
+        if (!Console.IsErrorRedirected) Console.Error.WriteLine();
         Console.WriteLine(Line(Time.Now - start, deaths));
         foreach (var (what, at) in milestones) Console.WriteLine($"reached {what} at {Minutes(at - start)}");
+        // A region's time runs from its first arrival to the first arrival in the next one.
+        var took = regionReached.Zip(regionReached.Skip(1), (a, b) => (b - a) / 60).ToList();
+        Console.WriteLine("regions took: " + (took.Count == 0 ? "none cleared" :
+            string.Join(", ", took.Select((m, i) => $"{i + 1}: {m.ToString("F1", CultureInfo.InvariantCulture)} min ({deathsIn[i]} deaths)"))) +
+            $"; region {regionReached.Count} entered at {Minutes(regionReached[^1])}");
         Console.WriteLine($"deaths: {deaths}; gold earned {goldEarned:F0}; furthest {spender.Frontier.region}-{spender.Frontier.stage}; " +
                           $"{minutes * 60 / wallSeconds:F0} game seconds per wall second; errors: {Log.ErrorCount}");
         Console.WriteLine("spent: " + string.Join(", ", spender.Tallies.Select(kv =>
@@ -93,7 +117,7 @@ public static class BalanceRun
         string At(string what) { var m = milestones.FirstOrDefault(x => x.what == what); return m.what == null ? "-" : ((m.at - start) / 60).ToString("F1", CultureInfo.InvariantCulture); }
         Console.WriteLine($"summary\tseed={seed}\twithout={(withheld.Count == 0 ? "none" : string.Join("+", withheld))}\tstage2={At("stage 2")}\t" +
                           $"stage5={At("stage 5")}\tregion2={At("region 2")}\tregion3={At("region 3")}\tdeaths={deaths}\tgold={goldEarned:F0}\t" +
-                          $"level={GrowthManager.Instance!.PlayerLevel}");
+                          $"level={GrowthManager.Instance!.PlayerLevel}\tregions={string.Join(",", took.Select(m => m.ToString("F1", CultureInfo.InvariantCulture)))}");
         GameLoop.Quit();
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
@@ -102,6 +126,22 @@ public static class BalanceRun
     private static string Key(string kind, Stat stat) => Key(kind + ":" + StatName.GetStatName(stat));
 
     private static string Minutes(double seconds) => $"{seconds / 60:F1} min";
+
+    /// <summary>
+    /// One line on the error stream, so it shows even when the report goes to a file: rewritten in
+    /// place on a terminal, a new line every half minute of wall time otherwise.
+    /// </summary>
+    private static void Progress(int seed, double gameSeconds, double totalSeconds, double wallSeconds, (int region, int stage) frontier, int deaths)
+    {
+        bool terminal = !Console.IsErrorRedirected;
+        if (!terminal && gameSeconds < totalSeconds && (int)(wallSeconds / PROGRESS_EVERY) % 15 != 0) return;
+        double rate = gameSeconds / Math.Max(wallSeconds, 1e-3);
+        double left = (totalSeconds - gameSeconds) / Math.Max(rate, 1e-3);
+        string line = $"balance seed {seed}: {gameSeconds / 60,5:F0} of {totalSeconds / 60:F0} min ({100 * gameSeconds / totalSeconds,3:F0} %), " +
+                      $"furthest {frontier.region}-{frontier.stage}, deaths {deaths}, {wallSeconds,4:F0} s so far, about {left:F0} s left";
+        if (terminal) Console.Error.Write("\r" + line.PadRight(110));
+        else Console.Error.WriteLine(line);
+    }
 
     private static string Line(double t, int deaths)
     {

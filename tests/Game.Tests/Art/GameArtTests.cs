@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakmoor.Data;
 using Brakmoor.Data.Art;
+using Brakmoor.Data.Battle;
 using Brakmoor.Engine;
 using Brakmoor.Engine.UI;
 
@@ -51,7 +52,7 @@ public class GameArtTests
         Assert.Equal(4, GameArt.Enemies.Kinds.Count);
         foreach (var kind in GameArt.Enemies.Kinds)
         {
-            Assert.Equal(3, kind.Tiers.Count);
+            Assert.Equal(EnemyTemplates.TIERS, kind.Tiers.Count);
             Assert.All(kind.Tiers, t => Assert.Equal((4, 4, 4), (t.Idle.Length, t.Attack.Length, t.Death.Length)));
         }
         Assert.All(GameArt.Icons.All, s => Assert.Equal(new Vector2(IconArt.Size, IconArt.Size), s.Rect.Size));

@@ -34,7 +34,7 @@ internal static class ScenePreview
             => page.Blit(s, (centreX - (int)s.Rect.Width / 2) * Scale, (bottom - (int)s.Rect.Height - lift) * Scale, Scale);
         var hero = GameArt.Hero;
         var enemy = GameArt.Enemies.Kinds[(region.Index - 1) % 4][region.Index - 1];
-        var other = GameArt.Enemies.Kinds[(region.Index + 1) % 4][0];
+        var other = GameArt.Enemies.Kinds[(region.Index + 1) % 4][region.Index - 1];
         Actor(frame % 2 == 0 ? hero.Run[2] : hero.AttackSlash[2], 30, groundY);
         Actor(GameArt.Effects.JumpDust[1], 12, groundY);
         Actor(enemy.Idle[0], 78, groundY, enemy.Name.Contains("bat") ? 16 : 0);

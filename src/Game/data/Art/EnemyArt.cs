@@ -1,29 +1,53 @@
 namespace Brakmoor.Data.Art;
 
-/// <summary>The enemies: slime, goblin, skeleton and bat, each in three strengths.</summary>
+/// <summary>The enemies: slime, goblin, skeleton and bat, each in ten strengths.</summary>
 public sealed class EnemyArt
 {
     public EnemyArt()
     {
         var main = GamePalette.Main;
         Slime = new EnemyKind("slime", SlimeIdle, SlimeAttack, SlimeDeath, SpriteMaker.BottomCentre,
-            main,
-            main.With("slime_frost", ('V', 0xaef4ff), ('v', 0x4cc9f0), ('c', 0x2a7fb8), ('C', 0x263b80)),
-            main.With("slime_magma", ('V', 0xffc27a), ('v', 0xf0703c), ('c', 0xb8323f), ('C', 0x6e1e3a)));
+            Tiers(main, t => main.With($"slime_{t.Name}", ('V', t.Body[0]), ('v', t.Body[1]), ('c', t.Body[2]), ('C', t.Body[3])),
+                main.With("slime_frost", ('V', 0xaef4ff), ('v', 0x4cc9f0), ('c', 0x2a7fb8), ('C', 0x263b80)),
+                main.With("slime_magma", ('V', 0xffc27a), ('v', 0xf0703c), ('c', 0xb8323f), ('C', 0x6e1e3a))));
         Goblin = new EnemyKind("goblin", GoblinIdle, GoblinAttack, GoblinDeath, SpriteMaker.BottomCentre,
-            main,
-            main.With("goblin_chief", ('V', 0xd0a8ff), ('v', 0x9a6fd8), ('c', 0x5e3f96), ('L', 0xff8a7a), ('l', 0xd8434e), ('d', 0x8e2340)),
-            main.With("goblin_warlord", ('V', 0xff9c86), ('v', 0xd8534e), ('c', 0x8e2340), ('L', 0x6c7a90), ('l', 0x3c4658), ('d', 0x262c3c)));
+            Tiers(main, t => main.With($"goblin_{t.Name}", ('V', t.Body[0]), ('v', t.Body[1]), ('c', t.Body[2]), ('L', t.Gear[0]), ('l', t.Gear[1]), ('d', t.Gear[2])),
+                main.With("goblin_chief", ('V', 0xd0a8ff), ('v', 0x9a6fd8), ('c', 0x5e3f96), ('L', 0xff8a7a), ('l', 0xd8434e), ('d', 0x8e2340)),
+                main.With("goblin_warlord", ('V', 0xff9c86), ('v', 0xd8534e), ('c', 0x8e2340), ('L', 0x6c7a90), ('l', 0x3c4658), ('d', 0x262c3c))));
         Skeleton = new EnemyKind("skeleton", SkeletonIdle, SkeletonAttack, SkeletonDeath, SpriteMaker.BottomCentre,
-            main,
-            main.With("skeleton_cursed", ('K', 0xd9c2ff), ('k', 0xa27fe0), ('j', 0x634596), ('R', 0x8cff9a)),
-            main.With("skeleton_royal", ('K', 0xfff1b0), ('k', 0xf0c75a), ('j', 0xb07a26), ('R', 0x9ae8ff)));
+            Tiers(main, t => main.With($"skeleton_{t.Name}", ('K', t.Body[0]), ('k', t.Body[1]), ('j', t.Body[2]), ('R', t.Eye), ('m', t.Gear[0]), ('g', t.Gear[1]), ('G', t.Gear[2])),
+                main.With("skeleton_cursed", ('K', 0xd9c2ff), ('k', 0xa27fe0), ('j', 0x634596), ('R', 0x8cff9a)),
+                main.With("skeleton_royal", ('K', 0xfff1b0), ('k', 0xf0c75a), ('j', 0xb07a26), ('R', 0x9ae8ff))));
         Bat = new EnemyKind("bat", BatIdle, BatAttack, BatDeath, SpriteMaker.BottomCentre,
-            main,
-            main.With("bat_blood", ('P', 0xff9c9c), ('p', 0xd8434e), ('u', 0x7a1e36), ('R', 0xffe98a)),
-            main.With("bat_shadow", ('P', 0x7a86b8), ('p', 0x3c4a7a), ('u', 0x1f2544), ('R', 0x8cff9a)));
+            Tiers(main, t => main.With($"bat_{t.Name}", ('P', t.Body[0]), ('p', t.Body[1]), ('u', t.Body[2]), ('R', t.Eye)),
+                main.With("bat_blood", ('P', 0xff9c9c), ('p', 0xd8434e), ('u', 0x7a1e36), ('R', 0xffe98a)),
+                main.With("bat_shadow", ('P', 0x7a86b8), ('p', 0x3c4a7a), ('u', 0x1f2544), ('R', 0x8cff9a))));
         Kinds = new[] { Slime, Goblin, Skeleton, Bat };
     }
+
+    /// <summary>
+    /// The colours of one strength beyond the first three, shared by every kind so a region's
+    /// enemies read as one band: a body ramp from lit to darkest, a gear ramp and the eyes.
+    /// </summary>
+    private sealed record Tint(string Name, uint[] Body, uint[] Gear, uint Eye);
+
+    // Strengths 4 to 10, each in the colours of the region it belongs to and set off against that
+    // region's ground and trees.
+    private static readonly Tint[] laterTints =
+    {
+        new("scarab", new uint[] { 0x8af0e0, 0x30b0a8, 0x1a6a70, 0x0e3a44 }, new uint[] { 0xffe98a, 0xf6b93b, 0xc07a1e }, 0xff5a4a),
+        new("mire", new uint[] { 0xf0a080, 0xc85a48, 0x8a3036, 0x4a1a26 }, new uint[] { 0xc8d86a, 0x8a9a3a, 0x566a2a }, 0xffe98a),
+        new("spore", new uint[] { 0xfff0b0, 0xf6c04a, 0xc07a1e, 0x7e4a16 }, new uint[] { 0x8af0c0, 0x3ab08a, 0x1e6a5a }, 0xff5ad8),
+        new("cinder", new uint[] { 0x8a8086, 0x54484e, 0x302a30, 0x1c1a20 }, new uint[] { 0xffe98a, 0xf6903b, 0xc0401e }, 0xffb040),
+        new("shard", new uint[] { 0xfff8ff, 0xf0a8e8, 0xb45ab8, 0x6a2a78 }, new uint[] { 0xaef4ff, 0x4cc9f0, 0x2a7fb8 }, 0x5afcff),
+        new("thorn", new uint[] { 0xb4f07a, 0x3ea858, 0x1f6a43, 0x143a2c }, new uint[] { 0xfff0f0, 0xf06a8a, 0xa02850 }, 0xff4a6a),
+        new("void", new uint[] { 0x3a304a, 0x221a30, 0x140e1e, 0x08060e }, new uint[] { 0xff9af0, 0xd040c0, 0x7a1a7a }, 0xff4af0),
+    };
+
+    public static int TierCount => 3 + laterTints.Length;
+
+    private static Palette[] Tiers(Palette main, Func<Tint, Palette> later, params Palette[] handPainted)
+        => handPainted.Prepend(main).Concat(laterTints.Select(later)).ToArray();
 
     public EnemyKind Slime { get; }
     public EnemyKind Goblin { get; }

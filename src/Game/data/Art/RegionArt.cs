@@ -133,20 +133,22 @@ public sealed class RegionArt
         return v;
     }
 
+    private static (int, float)[] Waves(RegionLook look) => look.Peaks ? new[] { (3, 22f), (7, 9f), (13, 3f) } : new[] { (2, 14f), (5, 8f), (11, 2f) };
+
     private static PixelImage HillsLayer(RegionLook look)
     {
         var img = new PixelImage(LayerWidth, HillsHeight);
         for (int x = 0; x < LayerWidth; x++)
         {
-            float back = 40 + Profile(x, look.Seed, look.Peaks ? new[] { (3, 22f), (7, 9f), (13, 3f) } : new[] { (2, 14f), (5, 8f), (11, 2f) });
+            float back = 40 + Profile(x, look.Seed, Waves(look));
             float front = 68 + Profile(x, look.Seed + 3, new[] { (3, 10f), (6, 5f), (9, 2f) });
             for (int y = Math.Max(0, (int)back); y < HillsHeight; y++)
             {
                 var c = look.Far[1];
                 // Lit left-facing slopes and snow caps make the shapes read at low contrast.
-                float slope = Profile(x + 1, look.Seed, look.Peaks ? new[] { (3, 22f), (7, 9f), (13, 3f) } : new[] { (2, 14f), (5, 8f), (11, 2f) }) - (back - 40);
+                float slope = Profile(x + 1, look.Seed, Waves(look)) - (back - 40);
                 if (slope > 0.15f && (y < back + 8 || (y < back + 14 && (x + y) % 2 == 0))) c = look.Far[0];
-                if (look.Peaks && y < back + 5 && back < 36) c = GamePalette.Lerp(look.Far[0], GamePalette.C('w'), 0.6f);
+                if (look.Peaks && y < back + 5 && back < 36) c = GamePalette.Lerp(look.Far[0], look.Snow, 0.6f);
                 img.Set(x, y, c);
             }
             for (int y = Math.Max(0, (int)front); y < HillsHeight; y++)
@@ -175,18 +177,15 @@ public sealed class RegionArt
 
     private static void Tree(PixelImage img, int x, int ground, int height, int width, RegionLook look)
     {
-        img.FillRect(x - 1, ground - height / 2 + (look.Pines ? 0 : 2), 3, height / 2 + 2, look.Trunk);
-        if (look.Pines)
+        switch (look.Flora)
         {
-            for (int tier = 0; tier < 3; tier++)
-            {
-                float top = ground - height + tier * height / 4f, w = width * (0.5f + tier * 0.25f);
-                img.FillTriangle(x - w / 2, top + height / 3f, x + w / 2 + 1, top + height / 3f, x + 0.5f, top, look.Leaf[1]);
-                img.FillTriangle(x - w / 2, top + height / 3f, x + 0.5f, top + height / 3f, x + 0.5f, top, look.Leaf[0]);
-                img.Line(x - (int)(w / 2) + 1, (int)(top + height / 3f) - 1, x, (int)(top + height / 3f) - 1, look.Snow);
-            }
-            return;
+            case Flora.Pine: Pine(img, x, ground, height, width, look); return;
+            case Flora.Cactus: Cactus(img, x, ground, height, look); return;
+            case Flora.Deadwood: Deadwood(img, x, ground, height, width, look); return;
+            case Flora.Mushroom: Mushroom(img, x, ground, height, width, look); return;
+            case Flora.Crystal: Crystal(img, x, ground, height, width, look); return;
         }
+        img.FillRect(x - 1, ground - height / 2 + 2, 3, height / 2 + 2, look.Trunk);
         // A crown of three clumps, lit on the upper left, shaded below.
         int cy = ground - height + width / 2;
         int r = width / 2;
@@ -197,5 +196,81 @@ public sealed class RegionArt
             img.FillEllipse(x + ox - d / 2 + 2, cy + oy - d / 2 + d / 2, d - 2, d / 2, look.Leaf[2]);
             img.FillEllipse(x + ox - d / 2 + 1, cy + oy - d / 2 + 1, d / 2, d / 3, look.Leaf[0]);
         }
+    }
+
+    private static void Pine(PixelImage img, int x, int ground, int height, int width, RegionLook look)
+    {
+        img.FillRect(x - 1, ground - height / 2, 3, height / 2 + 2, look.Trunk);
+        for (int tier = 0; tier < 3; tier++)
+        {
+            float top = ground - height + tier * height / 4f, w = width * (0.5f + tier * 0.25f);
+            img.FillTriangle(x - w / 2, top + height / 3f, x + w / 2 + 1, top + height / 3f, x + 0.5f, top, look.Leaf[1]);
+            img.FillTriangle(x - w / 2, top + height / 3f, x + 0.5f, top + height / 3f, x + 0.5f, top, look.Leaf[0]);
+            img.Line(x - (int)(w / 2) + 1, (int)(top + height / 3f) - 1, x, (int)(top + height / 3f) - 1, look.Snow);
+        }
+    }
+
+    /// <summary>A column with two bent arms, lit on the left, spines along the lit edge.</summary>
+    private static void Cactus(PixelImage img, int x, int ground, int height, RegionLook look)
+    {
+        int h = height * 2 / 3, top = ground - h;
+        void Column(int cx, int y0, int y1, int w)
+        {
+            img.FillRect(cx - w / 2, y0 + 1, w, y1 - y0, look.Leaf[1]);
+            img.FillEllipse(cx - w / 2, y0, w, 4, look.Leaf[1]);
+            img.FillRect(cx - w / 2, y0 + 2, 1, y1 - y0 - 1, look.Leaf[0]);
+            img.FillRect(cx + w / 2 - 1, y0 + 2, 1, y1 - y0 - 1, look.Leaf[2]);
+            for (int y = y0 + 3; y < y1; y += 4) img.Set(cx - w / 2 - 1, y, look.Snow);
+        }
+        Column(x, top, ground + 2, 5);
+        int armY = top + h / 3 + Hash(x, h, look.Seed) % 5;
+        Column(x - 5, armY - 7, armY + 2, 3);
+        img.FillRect(x - 5, armY, 4, 3, look.Leaf[1]);
+        Column(x + 5, armY - 3, armY + 6, 3);
+        img.FillRect(x + 2, armY + 4, 4, 3, look.Leaf[2]);
+    }
+
+    /// <summary>A bare, crooked tree: a trunk with a few branches forking upwards.</summary>
+    private static void Deadwood(PixelImage img, int x, int ground, int height, int width, RegionLook look)
+    {
+        int top = ground - height * 3 / 4;
+        img.FillRect(x - 1, top + 4, 3, ground - top - 2, look.Trunk);
+        img.FillRect(x - 1, top + 4, 1, ground - top - 2, look.Leaf[1]);
+        for (int k = 0; k < 4; k++)
+        {
+            int side = k % 2 == 0 ? -1 : 1, y = top + 4 + k * (ground - top) / 6;
+            int len = width / 2 - k + Hash(x, k, look.Seed) % 3;
+            img.Line(x, y + 3, x + side * len, y - len / 2, look.Trunk, 2);
+            img.Line(x + side * len, y - len / 2, x + side * (len + 2), y - len / 2 - 3, look.Trunk);
+            img.Set(x + side * len, y - len / 2 - 1, look.Leaf[0]);
+        }
+        img.Line(x, top + 5, x + 1, top - 2, look.Trunk, 2);
+    }
+
+    /// <summary>A pale stem under a broad cap with light spots.</summary>
+    private static void Mushroom(PixelImage img, int x, int ground, int height, int width, RegionLook look)
+    {
+        int capW = width + 4, capH = Math.Max(8, width / 2 + 2), capY = ground - height * 2 / 3;
+        img.FillRect(x - 2, capY + capH / 2, 5, ground - capY - capH / 2 + 2, look.Trunk);
+        img.FillRect(x + 1, capY + capH / 2, 2, ground - capY - capH / 2 + 2, GamePalette.Lerp(look.Trunk, look.Near[1], 0.45f));
+        img.FillEllipse(x - capW / 2, capY, capW, capH, look.Leaf[2]);
+        img.FillEllipse(x - capW / 2, capY - 1, capW, capH - 2, look.Leaf[1]);
+        img.FillEllipse(x - capW / 2 + 2, capY, capW / 2, capH / 3, look.Leaf[0]);
+        for (int k = 0; k < 3; k++)
+            img.FillEllipse(x - capW / 3 + k * capW / 3 - 1, capY + 1 + (k % 2) * 2, 3, 2, look.Snow);
+    }
+
+    /// <summary>A cluster of shards, each lit on its left face, with a glint at the tallest tip.</summary>
+    private static void Crystal(PixelImage img, int x, int ground, int height, int width, RegionLook look)
+    {
+        foreach (var (dx, hs, ws) in new[] { (-width / 3, 0.55f, 0.45f), (width / 3, 0.7f, 0.45f), (0, 1f, 0.6f) })
+        {
+            float h = height * hs * 0.85f, w = width * ws, cx = x + dx + 0.5f, top = ground - h;
+            img.FillTriangle(cx - w / 2, ground + 1, cx + w / 2, ground + 1, cx, top, look.Leaf[2]);
+            img.FillTriangle(cx - w / 2 + 1, ground + 1, cx, ground + 1, cx, top + 1, look.Leaf[0]);
+            img.FillTriangle(cx, ground + 1, cx + w / 2 - 1, ground + 1, cx, top + 1, look.Leaf[1]);
+        }
+        img.Set(x, ground - (int)(height * 0.85f) + 2, look.Snow);
+        img.Set(x - 1, ground - (int)(height * 0.85f) + 3, look.Snow);
     }
 }

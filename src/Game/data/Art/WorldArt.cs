@@ -1,11 +1,11 @@
 namespace Brakmoor.Data.Art;
 
-/// <summary>The three regions' scenery, in region order.</summary>
+/// <summary>The regions' scenery, in region order.</summary>
 public sealed class WorldArt
 {
     public WorldArt()
     {
-        Regions = new[] { new RegionArt(1, RegionLook.Meadow), new RegionArt(2, RegionLook.Autumn), new RegionArt(3, RegionLook.Frost) };
+        Regions = RegionLook.All.Select((look, i) => new RegionArt(i + 1, look)).ToArray();
     }
 
     public IReadOnlyList<RegionArt> Regions { get; }

@@ -7,13 +7,14 @@ using static Brakmoor.Data.Battle.TemplateParts;
 namespace Brakmoor.Data.Battle;
 
 /// <summary>
-/// The enemies, one template per kind and strength ("Enemy_Slime_1" .. "Enemy_Bat_3"), and the
+/// The enemies, one template per kind and strength ("Enemy_Slime_1" .. "Enemy_Bat_10"), and the
 /// groups of one to four of them that stages list. An enemy's root stands on the ground and
 /// carries its collider, sheet, health and behaviour together.
 /// </summary>
 public static class EnemyTemplates
 {
-    public const int TIERS = 3;
+    /// <summary>One strength per region: level n of an enemy's sheet is region n's.</summary>
+    public const int TIERS = REGIONS;
     /// <summary>From the front of an enemy to the left: the player stops a little closer than this.</summary>
     private const float ATTACK_RANGE = 1f;
     /// <summary>Room between the enemies of a group: the next one steps in only after the first falls.</summary>
@@ -32,7 +33,7 @@ public static class EnemyTemplates
     // The stages name their groups "EnemyGroup_R{region}S{stage}_{n}". Each region fights its own
     // strength; within a region later stages bring more kinds and larger groups, and the last
     // groups of a stage are its hardest.
-    public const int REGIONS = 3, STAGES = 5, GROUPS_PER_STAGE = 12;
+    public const int REGIONS = 10, STAGES = 5, GROUPS_PER_STAGE = 12;
     private static readonly string[] kindsByArrival = { "Slime", "Bat", "Goblin", "Skeleton" };
 
     public static string GroupName(int region, int stage, int group) => $"EnemyGroup_R{region}S{stage}_{group}";
