@@ -38,7 +38,7 @@ public sealed class JumpClearanceTests : BattleFixture
         var hero = Templates.Inspect(PlayerTemplate.NAME).GetComponent<Player>()!;
         float probe = rest + hero.jumpCheckPoint.LocalPosition.Y;
         var enemies = EnemyTemplates();
-        Assert.Equal(12, enemies.Count); // four kinds at three strengths
+        Assert.Equal(4 * Brakmoor.Data.Battle.EnemyTemplates.TIERS, enemies.Count); // four kinds at every strength
         foreach (var name in enemies)
         {
             var body = Templates.Inspect(name).GetComponent<BoxCollider2D>()!.Bounds; // the root on the ground
