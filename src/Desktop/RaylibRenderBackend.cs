@@ -13,6 +13,8 @@ namespace Brakmoor.Desktop;
 /// </summary>
 public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
 {
+    public bool WantsDrawList => true;
+
     private sealed class Uploaded
     {
         public Texture2D Gpu;

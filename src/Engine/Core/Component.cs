@@ -78,12 +78,14 @@ public abstract class Component : EngineObject
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
     // Called by GameObject; each guards against failures so one broken component cannot stop the others.
+    // The steps are called directly, not through Safe: a delegate per call would be garbage on every spawn and toggle.
     internal void RunAwake()
     {
         if (awoken) return;
         awoken = true;
         ComponentRegistry.Add(this);
-        Safe(Awake, nameof(Awake));
+        try { Awake(); }
+        catch (Exception e) { Report(e, nameof(Awake)); }
     }
 
     internal void RunEnable()
@@ -91,14 +93,16 @@ public abstract class Component : EngineObject
         if (enabledCalled) return;
         enabledCalled = true;
         if (!started && !pendingStart) { pendingStart = true; ComponentRegistry.QueueStart(this); }
-        Safe(OnEnable, nameof(OnEnable));
+        try { OnEnable(); }
+        catch (Exception e) { Report(e, nameof(OnEnable)); }
     }
 
     internal void RunDisable()
     {
         if (!enabledCalled) return;
         enabledCalled = false;
-        Safe(OnDisable, nameof(OnDisable));
+        try { OnDisable(); }
+        catch (Exception e) { Report(e, nameof(OnDisable)); }
     }
 
     internal void RunStart()
@@ -106,12 +110,17 @@ public abstract class Component : EngineObject
         pendingStart = false;
         if (started) return;
         started = true;
-        Safe(Start, nameof(Start));
+        try { Start(); }
+        catch (Exception e) { Report(e, nameof(Start)); }
     }
 
     internal void RunDestroy()
     {
-        if (awoken) Safe(OnDestroy, nameof(OnDestroy));
+        if (awoken)
+        {
+            try { OnDestroy(); }
+            catch (Exception e) { Report(e, nameof(OnDestroy)); }
+        }
         IsDestroyed = true;
         DelayedCalls.Cancel(this);
         if (destroyCts != null)
@@ -121,7 +130,6 @@ public abstract class Component : EngineObject
         }
     }
 
-    // The per-frame steps call directly: a delegate per component per frame would be garbage every frame.
     internal void RunUpdate()
     {
         try { Update(); }
@@ -135,6 +143,13 @@ public abstract class Component : EngineObject
     }
 
     private void Report(Exception e, string stepName) => Log.Exception(e, $"{GetType().Name}.{stepName} on '{GameObject?.Name}'");
+
+    /// <summary>A call of <see cref="Invoke"/> whose time has come; its name is looked up only when it fails.</summary>
+    internal void RunInvoked(Action method)
+    {
+        try { method(); }
+        catch (Exception e) { Report(e, "invoked " + method.Method.Name); }
+    }
 
     internal void Safe(Action step, string stepName)
     {

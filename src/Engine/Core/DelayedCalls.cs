@@ -31,7 +31,7 @@ internal static class DelayedCalls
         for (int i = 0; i < due.Count; i++)
         {
             var call = due[i];
-            if (!call.Owner.IsDestroyed) call.Owner.Safe(call.Method, "invoked " + call.Method.Method.Name);
+            if (!call.Owner.IsDestroyed) call.Owner.RunInvoked(call.Method);
         }
         due.Clear();
     }

@@ -19,7 +19,8 @@ namespace Brakmoor.Engine;
 ///   9. tweens
 ///  10. LateUpdate (animators play their clips and fire clip events; camera rigs follow), audio
 ///  11. destruction that is due; settings written
-///  12. the draw list is built (each canvas first lays out what changed) and handed to the backend
+///  12. each canvas lays out what changed; the draw list is built, when the backend wants it, and
+///      handed to the backend
 /// Pause and quit come from the platform between frames.
 /// </summary>
 public static class GameLoop
@@ -30,6 +31,9 @@ public static class GameLoop
     public static event Action? FrameStarted;
 
     public static bool IsQuitting { get; private set; }
+
+    /// <summary>Counts the changes of the set of live components (one woken, destroyed ones dropped): a benchmark tells by it a frame that made or ended objects.</summary>
+    public static long LiveComponentChanges => ComponentRegistry.Changes;
 
     /// <summary>
     /// The game's own reset: what the game keeps outside the engine's registries (its managers,
@@ -81,7 +85,7 @@ public static class GameLoop
         Destruction.FlushDue();
         ComponentRegistry.Compact();
         KeyValueStore.SaveIfDue();
-        Guard(Renderer.Build, "render");
+        Guard(() => Renderer.Build(RenderBackend.WantsDrawList), "render");
         Guard(() => RenderBackend.Draw(Renderer.Frame), "draw");
     }
 

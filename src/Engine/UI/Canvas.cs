@@ -73,6 +73,12 @@ public class Canvas : Component, IScreenRenderable
         RenderTree(ref context);
     }
 
+    /// <summary>The layout a draw would do, without drawing.</summary>
+    internal void LayOut()
+    {
+        if (IsRootCanvas) LayoutRebuilder.UpdateDirty(Transform);
+    }
+
     internal void RenderTree(ref UIDrawContext context)
     {
         LayoutRebuilder.UpdateDirty(Transform);

@@ -45,14 +45,26 @@ public sealed class WorldCanvas : Canvas, IWorldRenderable
     public void Render(DrawList list, in CameraView view)
     {
         if (!IsRootCanvas) return;
+        PlaceOnScreen(view);
+        var context = new UIDrawContext { List = list, Scale = lastScale, Offset = lastOffset, Alpha = 1f };
+        RenderTree(ref context);
+    }
+
+    /// <summary>The layout and screen placement a draw would do (pointer hits use both), without drawing.</summary>
+    internal void LayOut(in CameraView view)
+    {
+        if (!IsRootCanvas) return;
+        PlaceOnScreen(view);
+        LayoutRebuilder.UpdateDirty(Transform);
+    }
+
+    private void PlaceOnScreen(in CameraView view)
+    {
         float scale = WorldUnitsPerPixel * MathF.Abs(Transform.LossyScale.X) * view.PixelsPerUnit;
         var p = Transform.Position;
-        var offset = view.WorldToScreen(new Vector2(p.X, p.Y));
+        lastOffset = view.WorldToScreen(new Vector2(p.X, p.Y));
         lastScale = scale;
-        lastOffset = offset;
         rendered = true;
-        var context = new UIDrawContext { List = list, Scale = scale, Offset = offset, Alpha = 1f };
-        RenderTree(ref context);
     }
 
     internal override bool TryGetScreenMap(out float scale, out Vector2 offset)

@@ -158,4 +158,39 @@ public class LifecycleTests
         var drawn = new[] { GameRandom.NextDouble(), GameRandom.NextDouble(), GameRandom.NextDouble() };
         Assert.NotEqual(fromSeed, drawn);
     }
+
+    private class Stepper : Component
+    {
+        public static readonly List<string> Steps = new();
+        protected internal override void Update() => Steps.Add(Name + ".Update");
+    }
+
+    private sealed class InheritsItsUpdate : Stepper { }
+
+    private sealed class LateOnly : Component
+    {
+        protected internal override void LateUpdate() => Stepper.Steps.Add(Name + ".LateUpdate");
+    }
+
+    private sealed class Quiet : Component { }
+
+    [Fact]
+    public void Update_and_LateUpdate_reach_every_class_that_has_them_in_creation_order_and_skip_the_others()
+    {
+        Stepper.Steps.Clear();
+        new GameObject("a").AddComponent<Stepper>();
+        new GameObject("q").AddComponent<Quiet>();
+        var b = new GameObject("b");
+        b.AddComponent<LateOnly>();
+        b.AddComponent<InheritsItsUpdate>();
+        new GameObject("c").AddComponent<Stepper>().Enabled = false;
+        GameLoop.Step(1 / 60f);
+        Assert.Equal(new[] { "a.Update", "b.Update", "b.LateUpdate" }, Stepper.Steps);
+
+        EngineObject.Destroy(b);
+        GameLoop.Step(1 / 60f);
+        Stepper.Steps.Clear();
+        GameLoop.Step(1 / 60f);
+        Assert.Equal(new[] { "a.Update" }, Stepper.Steps);
+    }
 }

@@ -45,7 +45,14 @@ public sealed class BaseStats : Component
         float sum = 0f;
         GetComponents(providers);
         foreach (var provider in providers)
-            foreach (var value in modifiers(provider, stat)) sum += value;
+        {
+            var values = modifiers(provider, stat);
+            // The managers answer with lists, read by index: an enumerator would be garbage on every read.
+            if (values is IReadOnlyList<float> list)
+                for (int i = 0; i < list.Count; i++) sum += list[i];
+            else
+                foreach (var value in values) sum += value;
+        }
         return sum;
     }
 }

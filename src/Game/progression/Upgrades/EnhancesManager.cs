@@ -25,10 +25,13 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
 
     private EconomiesManager? economiesManager;
     internal EnhanceData[] enhanceDatas = [];
+    private readonly StatBonuses.Views bonuses;
     private Dictionary<EnhanceSO, EnhanceData>? lookup;
 
     /// <summary>Raised after every paid or free upgrade, once the level has changed.</summary>
     public event Action<EnhanceSO>? OnUpgradeEnhance;
+
+    public EnhancesManager() => bonuses = new(() => enhanceDatas);
 
     private Dictionary<EnhanceSO, EnhanceData> Lookup => lookup ??= BuildLookup();
 
@@ -95,12 +98,9 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
 
     private Dictionary<EnhanceSO, EnhanceData> BuildLookup() => UpgradeLevels.BuildLookup<EnhanceSO, EnhanceData>(enhanceDatas);
 
-    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => UpgradeLevels.AdditiveModifiers(enhanceDatas, stat);
+    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => bonuses.Of(stat);
 
-    public IEnumerable<float> GetPercentageModifiers(Stat stat)
-    {
-        yield return 0f;
-    }
+    public IEnumerable<float> GetPercentageModifiers(Stat stat) => UpgradeLevels.NoPercentage;
 
     public JToken CaptureAsJToken() => UpgradeLevels.Capture(enhanceDatas, ENHACNE_ID, LEVEL);
 

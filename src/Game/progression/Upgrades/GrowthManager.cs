@@ -33,6 +33,7 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
 
     private EXPProgressSO? expProgress;
     internal GrowthData[] growthDatas = [];
+    private readonly StatBonuses.Views bonuses;
     private Dictionary<GrowthSO, GrowthData>? lookup;
     private float expPoints;
     private int currentPlayerLevel;
@@ -41,6 +42,8 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
     public static event Action<float>? OnGainEXP;
     public static event Action? OnLevelup;
     public static event Action<GrowthSO>? OnUpgradeGrowth;
+
+    public GrowthManager() => bonuses = new(() => growthDatas);
 
     private EXPProgressSO ExpProgress => expProgress ??= Resources.Load<EXPProgressSO>(EXPProgressSO.PATH);
     private Dictionary<GrowthSO, GrowthData> Lookup => lookup ??= BuildLookup();
@@ -115,12 +118,9 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
 
     private Dictionary<GrowthSO, GrowthData> BuildLookup() => UpgradeLevels.BuildLookup<GrowthSO, GrowthData>(growthDatas);
 
-    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => UpgradeLevels.AdditiveModifiers(growthDatas, stat);
+    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => bonuses.Of(stat);
 
-    public IEnumerable<float> GetPercentageModifiers(Stat stat)
-    {
-        yield return 0f;
-    }
+    public IEnumerable<float> GetPercentageModifiers(Stat stat) => UpgradeLevels.NoPercentage;
 
     public JToken CaptureAsJToken()
     {

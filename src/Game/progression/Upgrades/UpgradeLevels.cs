@@ -26,12 +26,8 @@ internal static class UpgradeLevels
         return map;
     }
 
-    /// <summary>The bonus of every record that raises the stat, in list order.</summary>
-    public static IEnumerable<float> AdditiveModifiers(IReadOnlyList<IUpgradeLevel<IUpgradeAsset>> records, Stat stat)
-    {
-        foreach (var record in records)
-            if (record.Upgrade.EnhancedStat == stat) yield return record.Upgrade.GetStatsValue(record.Level);
-    }
+    /// <summary>The managers' percentage modifiers: none of their upgrades gives one.</summary>
+    public static readonly IReadOnlyList<float> NoPercentage = Array.AsReadOnly(new[] { 0f });
 
     /// <summary>One object per record, in list order: the upgrade's identifier and the record's level.</summary>
     public static JArray Capture(IReadOnlyList<IUpgradeLevel<IUpgradeAsset>> records, string idKey, string levelKey)
@@ -63,4 +59,66 @@ internal static class UpgradeLevels
         }
         return restored;
     }
+}
+
+/// <summary>
+/// The bonus of every record that raises one stat, in list order, read from the records at each
+/// read (so an upgrade counts at once). One view per stat, made once: the stat sheets read it by
+/// index on every hit and heal, which allocates nothing.
+/// </summary>
+internal sealed class StatBonuses : IReadOnlyList<float>
+{
+    private readonly Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records;
+    private readonly Stat stat;
+
+    private StatBonuses(Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records, Stat stat)
+    {
+        this.records = records;
+        this.stat = stat;
+    }
+
+    /// <summary>The views of one manager's records, one per stat as it is first asked for.</summary>
+    public sealed class Views(Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records)
+    {
+        private readonly Dictionary<Stat, StatBonuses> byStat = new();
+
+        public StatBonuses Of(Stat stat)
+            => byStat.TryGetValue(stat, out var view) ? view : byStat[stat] = new StatBonuses(records, stat);
+    }
+
+    public int Count
+    {
+        get
+        {
+            var list = records();
+            int count = 0;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i].Upgrade.EnhancedStat == stat) count++;
+            return count;
+        }
+    }
+
+    public float this[int index]
+    {
+        get
+        {
+            var list = records();
+            for (int i = 0, n = 0; i < list.Count; i++)
+            {
+                var record = list[i];
+                if (record.Upgrade.EnhancedStat != stat) continue;
+                if (n++ == index) return record.Upgrade.GetStatsValue(record.Level);
+            }
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
+    }
+
+    public IEnumerator<float> GetEnumerator()
+    {
+        var list = records();
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Upgrade.EnhancedStat == stat) yield return list[i].Upgrade.GetStatsValue(list[i].Level);
+    }
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }
