@@ -76,9 +76,6 @@ public abstract class UpgradeScreensFixture : IDisposable
 
     public void Dispose()
     {
-        // The managers' events are class-level: destroying everything unhooks the pages and slots.
-        foreach (var scene in SceneManager.LoadedScenes.ToArray())
-            foreach (var root in scene.GetRootGameObjects()) EngineObject.DestroyImmediate(root);
         Boot.Dispose();
         GC.SuppressFinalize(this);
     }
