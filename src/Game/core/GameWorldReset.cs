@@ -9,8 +9,8 @@ namespace Brakmoor.Core;
 /// <summary>
 /// What the game keeps beyond the engine's registries, cleared at every engine reset: the
 /// managers' registrations, the listeners of every static event, the save-entity lookup, the
-/// outside services and the local clock. So a new world never reaches an object of the old one, whether or not every
-/// subscriber of the old world unsubscribed.
+/// outside services and the local clock. So a new world never reaches an object of the old one,
+/// whether or not every subscriber of the old world unsubscribed.
 /// </summary>
 public static class GameWorldReset
 {
