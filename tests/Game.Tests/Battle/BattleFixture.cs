@@ -109,7 +109,7 @@ public abstract class BattleFixture : IDisposable
     /// <summary>Gives a placed object's sheet these values; sheets are read anew on every use.</summary>
     protected static void SheetOf(Component c, params (Stat stat, float value)[] stats) => c.GetComponent<BaseStats>()!.statProgression = Table(stats);
 
-    protected static StatProgressionSO Table(params (Stat stat, float value)[] stats)
+    internal static StatProgressionSO Table(params (Stat stat, float value)[] stats)
     {
         var rows = stats.Select(s => new { Stat = s.stat.ToString(), Levels = new[] { s.value } });
         var asset = (StatProgressionSO)Activator.CreateInstance(typeof(StatProgressionSO), nonPublic: true)!;

@@ -6,8 +6,9 @@ using static Brakmoor.Data.Battle.TemplateParts;
 namespace Brakmoor.Data.Battle;
 
 /// <summary>
-/// The coin patterns, the random box and the spike trap. A pattern's root lies on the ground at
-/// its left end; its coins sit at the heights a running or jumping character passes through.
+/// The coin patterns, the random box and the spike trap. A pattern's coins are laid out from the
+/// ground under its root, from a little before the root to a little past it, at the heights a
+/// running or jumping character passes through.
 /// </summary>
 public static class PickupTemplates
 {
@@ -26,10 +27,17 @@ public static class PickupTemplates
     /// </summary>
     public const float RANDOM_BOX_HEIGHT = RegionAndStage.MapGenerator.RANDOM_BOX_Y_POS;
 
+    // Where a pattern's coins lie along the path, from its root: the map generator places the root 5
+    // ahead of the character and the next group 10 ahead, and the coins run from 3 to 8.5 ahead. That
+    // is past the enemy just killed, its falling body and its number, and short of where the character
+    // stops for the next group, so every coin is taken or run past before that fight and none is drawn over it.
+    private const float SPAN_START = 3f - RegionAndStage.MapGenerator.DISTANCE_TO_SPAWN_COIN;
+    private const float SPAN_END = 8.5f - RegionAndStage.MapGenerator.DISTANCE_TO_SPAWN_COIN;
+
     private static readonly (string name, Func<Vector2[]> coins)[] patterns =
     {
-        ("CoinPattern_Line", () => Line(5)),
-        ("CoinPattern_LongLine", () => Line(9)),
+        ("CoinPattern_Line", () => Line(5, SPAN_START + 1f, SPAN_END - 1f)),
+        ("CoinPattern_LongLine", () => Line(9, SPAN_START, SPAN_END)),
         ("CoinPattern_Arc", JumpArc),
         ("CoinPattern_Rainbow", Rainbow),
         ("CoinPattern_Wave", Wave),
@@ -47,8 +55,8 @@ public static class PickupTemplates
         Templates.Register(TRAP_SPIKE, BuildTrap);
     }
 
-    private static Vector2[] Line(int count)
-        => Enumerable.Range(0, count).Select(i => new Vector2(i * 0.9f, RUN_HEIGHT)).ToArray();
+    private static Vector2[] Line(int count, float from, float to)
+        => Enumerable.Range(0, count).Select(i => new Vector2(from + i * (to - from) / (count - 1), RUN_HEIGHT)).ToArray();
 
     // The path of a jump taken at the first coin, so one well-timed tap takes them all.
     private static Vector2[] JumpArc()
@@ -57,16 +65,16 @@ public static class PickupTemplates
         return Enumerable.Range(0, 7).Select(i =>
         {
             float t = 0.05f + i * 0.1f;
-            return new Vector2(speed * t, RUN_HEIGHT + jump * t - gravity * t * t / 2f);
+            return new Vector2(SPAN_START + 1f + speed * t, RUN_HEIGHT + jump * t - gravity * t * t / 2f);
         }).ToArray();
     }
 
     private static Vector2[] Rainbow()
-        => Enumerable.Range(0, 9).Select(i => new Vector2(i * 0.55f, RUN_HEIGHT + JUMP_RISE * 0.8f * MathF.Sin(MathF.PI * i / 8f))).ToArray();
+        => Enumerable.Range(0, 9).Select(i => new Vector2(SPAN_START + 0.5f + i * 0.6f, RUN_HEIGHT + JUMP_RISE * 0.8f * MathF.Sin(MathF.PI * i / 8f))).ToArray();
 
     // Low crests are run through, high ones need a jump.
     private static Vector2[] Wave()
-        => Enumerable.Range(0, 12).Select(i => new Vector2(i * 0.6f, RUN_HEIGHT + 0.6f + 0.6f * MathF.Sin(MathF.PI * i / 3f))).ToArray();
+        => Enumerable.Range(0, 9).Select(i => new Vector2(SPAN_START + i * 0.65f, RUN_HEIGHT + 0.6f + 0.6f * MathF.Sin(MathF.PI * i / 3f))).ToArray();
 
     private static GameObject BuildPattern(string name, Vector2[] coins)
     {
