@@ -117,25 +117,34 @@ public static class Application
         }
     }
 
+    private static int openersEnded;
+
+    /// <summary>Browser openers that have ended and been looked at; a failure among them is already posted to the main thread.</summary>
+    internal static int OpenersEnded => Volatile.Read(ref openersEnded);
+
     // xdg-open starts, finds no browser and ends with a code of its own: that is the common "no browser".
     private static async Task ReportFailedOpener(Process process, string url, Action? onFailed)
     {
-        int code;
-        using (process)
+        try
         {
-            try
+            int code;
+            using (process)
             {
-                await process.WaitForExitAsync().ConfigureAwait(false);
-                code = process.ExitCode;
+                try
+                {
+                    await process.WaitForExitAsync().ConfigureAwait(false);
+                    code = process.ExitCode;
+                }
+                catch (Exception) { return; }
             }
-            catch (Exception) { return; }
+            if (code == 0) return;
+            MainThreadContext.Instance.Post(_ =>
+            {
+                Log.Warning($"Could not open '{url}': the browser opener ended with code {code}.");
+                onFailed?.Invoke();
+            }, null);
         }
-        if (code == 0) return;
-        MainThreadContext.Instance.Post(_ =>
-        {
-            Log.Warning($"Could not open '{url}': the browser opener ended with code {code}.");
-            onFailed?.Invoke();
-        }, null);
+        finally { Interlocked.Increment(ref openersEnded); }
     }
 
     /// <summary>Replaces the browser launch (tests, headless runs); answers whether the address was opened.</summary>

@@ -45,11 +45,14 @@ public sealed class OpenUrlTests : IDisposable
     {
         if (!Opener(exitCode)) return;
         int failures = 0, main = Environment.CurrentManagedThreadId, answeredOn = main;
+        int ended = Application.OpenersEnded;
         Assert.True(Application.OpenURL("https://brakmoor.example/privacy-policy/", () => { failures++; answeredOn = Environment.CurrentManagedThreadId; }));
         Assert.Equal(0, failures); // the opener answers later, never inside the call
 
-        StepFor(10, () => failures > 0 || File.Exists(Ran));
-        StepFor(expectedFailures > 0 ? 10 : 0.5, () => failures > 0);
+        // Once the opener has ended and been looked at, its answer (if any) waits for the next frame.
+        StepFor(10, () => Application.OpenersEnded > ended);
+        Assert.True(File.Exists(Ran));
+        GameLoop.Step(1f / 60f);
         Assert.Equal(expectedFailures, failures);
         Assert.Equal(main, answeredOn);
     }

@@ -125,8 +125,8 @@ public sealed class AttributionAndSignInTests : ServiceWorld
         second.Answer(true);
         first.Answer(true);
         Step(2);
-        WaitFor(() => ServiceStandIns.Auth.SignInCalls == 2);
-        Assert.NotNull(ServiceStandIns.Auth.CurrentUser);
+        // Both reach the account service, and the account is signed in once they are through.
+        WaitFor(() => ServiceStandIns.Auth.SignInCalls == 2 && ServiceStandIns.Auth.CurrentUser != null);
     }
 
     [Fact]
@@ -145,8 +145,7 @@ public sealed class AttributionAndSignInTests : ServiceWorld
         manager.Setup(null);
         manager.SignInWithGoogle();
         ServiceStandIns.SignIn.OpenPrompt!.Answer(true);
-        Thread.Sleep(50);
-        Step(3);
+        WaitFor(() => manager.LastSignIn.IsCompleted);
         Assert.Equal(0, ServiceStandIns.Auth.SignInCalls);
         Assert.Equal(0, Log.ErrorCount);
     }
