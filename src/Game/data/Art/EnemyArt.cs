@@ -21,7 +21,7 @@ public sealed class EnemyArt
         Bat = new EnemyKind("bat", BatIdle, BatAttack, BatDeath, SpriteMaker.BottomCentre,
             Tiers(main, t => main.With($"bat_{t.Name}", ('P', t.Body[0]), ('p', t.Body[1]), ('u', t.Body[2]), ('R', t.Eye)),
                 main.With("bat_blood", ('P', 0xff9c9c), ('p', 0xd8434e), ('u', 0x7a1e36), ('R', 0xffe98a)),
-                main.With("bat_shadow", ('P', 0x7a86b8), ('p', 0x3c4a7a), ('u', 0x1f2544), ('R', 0x8cff9a))));
+                main.With("bat_shadow", ('P', 0xd0c8ff), ('p', 0x8a7ae0), ('u', 0x4a3a9a), ('R', 0x8cff9a))));
         Kinds = new[] { Slime, Goblin, Skeleton, Bat };
     }
 
@@ -31,17 +31,17 @@ public sealed class EnemyArt
     /// </summary>
     private sealed record Tint(string Name, uint[] Body, uint[] Gear, uint Eye);
 
-    // Strengths 4 to 10, each in the colours of the region it belongs to and set off against that
-    // region's ground and trees.
+    // Strengths 4 to 10, in the order of the regions they belong to, each in colours chosen to stand
+    // out against that region's sky, trees and ground.
     private static readonly Tint[] laterTints =
     {
         new("scarab", new uint[] { 0x8af0e0, 0x30b0a8, 0x1a6a70, 0x0e3a44 }, new uint[] { 0xffe98a, 0xf6b93b, 0xc07a1e }, 0xff5a4a),
         new("mire", new uint[] { 0xf0a080, 0xc85a48, 0x8a3036, 0x4a1a26 }, new uint[] { 0xc8d86a, 0x8a9a3a, 0x566a2a }, 0xffe98a),
         new("spore", new uint[] { 0xfff0b0, 0xf6c04a, 0xc07a1e, 0x7e4a16 }, new uint[] { 0x8af0c0, 0x3ab08a, 0x1e6a5a }, 0xff5ad8),
-        new("cinder", new uint[] { 0x8a8086, 0x54484e, 0x302a30, 0x1c1a20 }, new uint[] { 0xffe98a, 0xf6903b, 0xc0401e }, 0xffb040),
+        new("ash", new uint[] { 0xf4f0ea, 0xc0b8b2, 0x807674, 0x3c3436 }, new uint[] { 0xffe98a, 0xf6903b, 0xc0401e }, 0xff7a20),
         new("shard", new uint[] { 0xfff8ff, 0xf0a8e8, 0xb45ab8, 0x6a2a78 }, new uint[] { 0xaef4ff, 0x4cc9f0, 0x2a7fb8 }, 0x5afcff),
         new("thorn", new uint[] { 0xb4f07a, 0x3ea858, 0x1f6a43, 0x143a2c }, new uint[] { 0xfff0f0, 0xf06a8a, 0xa02850 }, 0xff4a6a),
-        new("void", new uint[] { 0x3a304a, 0x221a30, 0x140e1e, 0x08060e }, new uint[] { 0xff9af0, 0xd040c0, 0x7a1a7a }, 0xff4af0),
+        new("wraith", new uint[] { 0xeafff6, 0x9cf0d8, 0x3ab0a0, 0x1a5a5a }, new uint[] { 0xff9af0, 0xd040c0, 0x7a1a7a }, 0xff4af0),
     };
 
     public static int TierCount => 3 + laterTints.Length;
