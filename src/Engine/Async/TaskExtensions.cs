@@ -8,6 +8,7 @@ public static class TaskExtensions
     /// </summary>
     public static void Forget(this Task task, string? context = null)
     {
+        GameLoop.StartsAndEnds++;
         if (task.IsCompleted) { Report(task, context); return; }
         task.ContinueWith(static (t, c) => Report(t, (string?)c), context,
             CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);

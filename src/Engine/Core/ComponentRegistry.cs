@@ -19,12 +19,10 @@ internal static class ComponentRegistry
 
     internal static List<Component> Live => live;
 
-    internal static long Changes { get; private set; }
-
     internal static void Add(Component c)
     {
         live.Add(c);
-        Changes++;
+        GameLoop.StartsAndEnds++;
         var (update, lateUpdate) = StepsOf(c.GetType());
         if (update) updaters.Add(c);
         if (lateUpdate) lateUpdaters.Add(c);
@@ -60,7 +58,7 @@ internal static class ComponentRegistry
             {
                 var c = startBatch[i];
                 if (c.IsDestroyed || c.started) continue;
-                if (c.IsActiveAndEnabled) c.RunStart();
+                if (c.IsActiveAndEnabled) { c.RunStart(); GameLoop.StartsAndEnds++; }
                 else c.pendingStart = false; // will queue again when enabled
             }
             startBatch.Clear();
@@ -103,7 +101,7 @@ internal static class ComponentRegistry
         if (!hasDestroyed) return;
         hasDestroyed = false;
         if (live.RemoveAll(c => c.IsDestroyed) == 0) return;
-        Changes++;
+        GameLoop.StartsAndEnds++;
         updaters.RemoveAll(c => c.IsDestroyed);
         lateUpdaters.RemoveAll(c => c.IsDestroyed);
     }

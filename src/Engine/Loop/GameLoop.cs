@@ -32,8 +32,12 @@ public static class GameLoop
 
     public static bool IsQuitting { get; private set; }
 
-    /// <summary>Counts the changes of the set of live components (one woken, destroyed ones dropped): a benchmark tells by it a frame that made or ended objects.</summary>
-    public static long LiveComponentChanges => ComponentRegistry.Changes;
+    /// <summary>
+    /// Counts what began or ended: components woken and started, destroyed ones dropped, routines
+    /// handed to Forget, tweens begun. A benchmark tells by it a steady frame, one that only goes on
+    /// with what runs, from one that makes or ends something.
+    /// </summary>
+    public static long StartsAndEnds { get; internal set; }
 
     /// <summary>
     /// The game's own reset: what the game keeps outside the engine's registries (its managers,

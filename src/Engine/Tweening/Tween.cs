@@ -44,6 +44,7 @@ public abstract class Tween
         Target = target;
         CreatedFrame = Time.FrameCount;
         Tweener.Add(this);
+        GameLoop.StartsAndEnds++;
     }
 
     /// <summary>What this tween animates; <see cref="Kill(object, bool)"/> finds tweens by it, and a destroyed one stops them.</summary>

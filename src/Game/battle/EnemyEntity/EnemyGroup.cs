@@ -6,8 +6,8 @@ namespace Brakmoor.Entities.EnemyEntity;
 /// <summary>The root of a spawned group of enemies; tells the map generator when all of them are dead.</summary>
 public sealed class EnemyGroup : Component
 {
-    // The encounter loop asks every frame.
-    private readonly List<Health> healths = new();
+    // The encounter loop asks every frame; room for a group from the start, so the first ask does not grow it.
+    private readonly List<Health> healths = new(8);
 
     /// <summary>True when every active health in the group is dead, and when there is none.</summary>
     public bool HasCleared()

@@ -10,9 +10,11 @@ public sealed class PlayerAttackState : PlayerState
     // Both carry over from one fight to the next: the strikes keep cycling and a late fight starts on the leftover delay.
     private float attackTimer;
     private int attackIndex;
+    // Made once: a method group subscribed on every entry would be a new delegate each fight.
+    private readonly Action attack;
 
     public PlayerAttackState(Player player, PlayerStateMachine stateMachine, string animBoolName)
-        : base(player, stateMachine, animBoolName) { }
+        : base(player, stateMachine, animBoolName) => attack = Attack;
 
     /// <summary>Which of the three strikes comes next.</summary>
     public int AttackIndex => attackIndex;
@@ -20,7 +22,7 @@ public sealed class PlayerAttackState : PlayerState
     public override void Enter()
     {
         base.Enter();
-        InputManager.OnTouch += Attack;
+        InputManager.OnTouch += attack;
         enemyHealth = player.CurrentEnemy?.Health;
         player.Rb.Velocity = new Vector2(0f, player.Rb.Velocity.Y);
         player.TurnOnTabButtonVFX();
@@ -38,11 +40,11 @@ public sealed class PlayerAttackState : PlayerState
     public override void Exit()
     {
         base.Exit();
-        InputManager.OnTouch -= Attack;
+        InputManager.OnTouch -= attack;
         player.TurnOffTabButtonVFX();
     }
 
-    public override void Destroy() => InputManager.OnTouch -= Attack;
+    public override void Destroy() => InputManager.OnTouch -= attack;
 
     private void HandleAutoAttack()
     {

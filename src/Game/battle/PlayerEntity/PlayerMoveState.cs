@@ -6,13 +6,16 @@ namespace Brakmoor.Entities.PlayerEntity;
 /// <summary>Running to the right; a tap jumps; a living enemy under the probe starts a fight.</summary>
 public sealed class PlayerMoveState : PlayerState
 {
+    // Made once: a method group subscribed on every entry would be a new delegate each fight.
+    private readonly Action jump;
+
     public PlayerMoveState(Player player, PlayerStateMachine stateMachine, string animBoolName)
-        : base(player, stateMachine, animBoolName) { }
+        : base(player, stateMachine, animBoolName) => jump = Jump;
 
     public override void Enter()
     {
         base.Enter();
-        InputManager.OnTouch += Jump;
+        InputManager.OnTouch += jump;
     }
 
     public override void Update()
@@ -25,10 +28,10 @@ public sealed class PlayerMoveState : PlayerState
     public override void Exit()
     {
         base.Exit();
-        InputManager.OnTouch -= Jump;
+        InputManager.OnTouch -= jump;
     }
 
-    public override void Destroy() => InputManager.OnTouch -= Jump;
+    public override void Destroy() => InputManager.OnTouch -= jump;
 
     // Also in the air: a character that jumps onto an enemy stops over it and falls straight down.
     private void CheckEnemy()
