@@ -65,9 +65,19 @@ public static class Program
 
     private static int RunWindow(Options options)
     {
+        // While the window opens, another thread does what needs neither the window nor the main
+        // thread: the engine's systems start up (a teardown of the empty world) and the first frame's
+        // art is drawn. Nothing else touches the engine until it has ended.
+        var beforeWindow = Task.Run(() =>
+        {
+            GameLoop.TearDown();
+            GameSetup.PrepareFirstFrame();
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Brakmoor");
+        // A failure here (the art) is met again, and reported, where the first frame uses it.
+        try { beforeWindow.Wait(); } catch (AggregateException) { }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("brakmoor: could not open a window (no display?); --headless runs without one");
@@ -81,8 +91,9 @@ public static class Program
         session.StopOnSignals();
         GameLoop.Initialize(backend);
         PhysicsDebugView.Enabled = options.DebugPhysics;
-        using var audio = RaylibAudioBackend.Start(); // silent, and says so, without a sound device
         GameSetup.Start();
+        // The sound device opens once the first frame is up: its start would hold the loading screen back.
+        IDisposable? audio = null;
 
         while (!Raylib.WindowShouldClose() && !session.Over)
         {
@@ -102,9 +113,12 @@ public static class Program
             }
             if (session.TakeDueScreenshot() is { } file) Screenshot.Save(file, session);
             Raylib.EndDrawing();
+            session.FrameShown();
+            audio ??= RaylibAudioBackend.Start(); // silent, and says so, without a sound device
         }
 
         GameLoop.Quit();
+        audio?.Dispose();
         backend.Dispose();
         Raylib.CloseWindow();
         return session.Finish();

@@ -22,6 +22,7 @@ public sealed class RunSession
     private readonly List<PosixSignalRegistration> signals = new();
     private long frames;
     private double gameSeconds;
+    private double? firstFrameSeconds;
     private volatile bool stopRequested;
 
     public RunSession(Options options)
@@ -74,6 +75,12 @@ public sealed class RunSession
         frames++;
     }
 
+    /// <summary>The window has shown a frame: the first one's time since the process started goes in the report.</summary>
+    public void FrameShown()
+    {
+        firstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+    }
+
     /// <summary>The next screenshot whose time has come, if any (taken from the list).</summary>
     public string? TakeDueScreenshot()
     {
@@ -105,6 +112,7 @@ public sealed class RunSession
                 ["wallSeconds"] = Math.Round(wall.Elapsed.TotalSeconds, 3),
                 ["errors"] = errors,
                 ["headless"] = options.Headless,
+                ["firstFrameSeconds"] = firstFrameSeconds is { } first ? Math.Round(first, 3) : null,
                 ["screenshots"] = shots,
                 ["progress"] = Brakmoor.Data.ProgressReport.Snapshot(),
             };

@@ -1,4 +1,5 @@
 using Brakmoor.Core;
+using Brakmoor.Data.Art;
 using Brakmoor.Data.Scenes;
 using Brakmoor.Engine;
 
@@ -24,6 +25,18 @@ public static class GameSetup
         HeroTabScreen.RegisterTemplates();
         EnhanceTabScreen.RegisterTemplates();
         ShopTabScreen.RegisterTemplates();
+    }
+
+    /// <summary>
+    /// Draws the art of the first frame (the loading screen's scenery, hero, title and bar). It touches
+    /// nothing of the engine's, so the platform may run it on another thread while its window opens,
+    /// as long as it has ended before <see cref="Start"/>.
+    /// </summary>
+    public static void PrepareFirstFrame()
+    {
+        _ = GameArt.World.Region(1);
+        _ = GameArt.Hero.Idle;
+        _ = GameArt.Ui.Logo;
     }
 
     /// <summary>Registers everything and queues the first scene; the next frame builds it.</summary>

@@ -11,6 +11,27 @@ public class BootTests
     private static bool AtPrompt(BootFixture boot) => GameManager.Instance.Exists() && boot.Game.CanStartGame;
 
     [Fact]
+    public void The_first_frame_already_shows_the_loading_screen_and_the_game_takes_it_over_unchanged()
+    {
+        var backend = new HeadlessRenderBackend { Record = true };
+        using var boot = new BootFixture(backend: backend);
+        GameLoop.Step(BootFixture.Frame);
+        var first = backend.LastFrame.ToList();
+        Assert.Contains(first, c => c.Kind == DrawKind.Sprite && c.Texture == Brakmoor.Data.Art.GameArt.Ui.Logo.Texture);
+        Assert.False(GameManager.Instance.Exists());
+
+        // Once the game's own loading screen stands, the first frame's copy has gone and the screen
+        // draws as it did (the first frame's list, its clear aside, is a run of the later one's).
+        boot.RunUntil(() => GameManager.Instance.Exists() && SceneManager.GetSceneByName(nameof(SceneType.Preloading)) == null);
+        Assert.Null(GameObject.Find("FirstFrameCanvas"));
+        var screen = first.Skip(1).Select(c => (c.Kind, c.Texture, c.Dest, c.Tint)).ToList();
+        var later = backend.LastFrame.Select(c => (c.Kind, c.Texture, c.Dest, c.Tint)).ToList();
+        int at = later.IndexOf(screen[0]);
+        Assert.True(at >= 0, "the loading screen is not drawn");
+        Assert.Equal(screen, later.Skip(at).Take(screen.Count));
+    }
+
+    [Fact]
     public void A_first_start_fills_the_bar_in_two_seconds_then_waits_for_a_tap()
     {
         using var boot = new BootFixture();

@@ -30,11 +30,12 @@ public static class WorldTemplates
 
     public static void Register()
     {
-        foreach (var region in GameArt.World.Regions)
+        // By index: a region's art is drawn when its scenery is first placed, not at start-up.
+        for (int index = 1; index <= GameArt.World.RegionCount; index++)
         {
-            var art = region;
-            Templates.Register(BackgroundName(art.Index), () => BuildBackground(art));
-            Templates.Register(PlatformName(art.Index), () => BuildPlatform(art));
+            int level = index;
+            Templates.Register(BackgroundName(level), () => BuildBackground(GameArt.World.Region(level)));
+            Templates.Register(PlatformName(level), () => BuildPlatform(GameArt.World.Region(level)));
         }
     }
 

@@ -8,9 +8,38 @@ namespace Brakmoor.Data.Scenes;
 /// <summary>The first thing a player sees: the title over the first region, the loading bar, then a prompt to tap.</summary>
 public static class LoadingScreen
 {
+    private readonly record struct Parts(Canvas Canvas, RectTransform Sky, Image TapTarget, Slider Bar, GameObject Prompt);
+
+    /// <summary>The game's loading screen, driven by the game manager.</summary>
     public static void Build(GameManager gameManager)
     {
-        var canvas = Canvas.Create("PreloadingCanvas", ConsistencyScene.LoadingScreenOrder);
+        var parts = BuildLook("PreloadingCanvas");
+
+        // A tap anywhere on the loading screen is the start; the background takes it.
+        var button = parts.Sky.GameObject.AddComponent<Button>();
+        button.Transition = ButtonTransition.None;
+        button.TargetGraphic = parts.TapTarget;
+        button.OnClick.AddListener(gameManager.OnTabBackground);
+
+        gameManager.preloadingCanvas = parts.Canvas.GameObject;
+        gameManager.loadingSlider = parts.Bar;
+        gameManager.tabToContinueText = parts.Prompt;
+    }
+
+    /// <summary>
+    /// The same screen as the game manager first shows it (an empty bar, no prompt), for the window's
+    /// first frame, before the heavy "Consistency" scene is built; it goes with the "Preloading" scene.
+    /// </summary>
+    public static void BuildFirstFrame()
+    {
+        var parts = BuildLook("FirstFrameCanvas");
+        parts.Bar.Value = 0f;
+        parts.Prompt.SetActive(false);
+    }
+
+    private static Parts BuildLook(string canvasName)
+    {
+        var canvas = Canvas.Create(canvasName, ConsistencyScene.LoadingScreenOrder);
         var root = canvas.Transform;
         var region = GameArt.World.Region(1);
         const int scale = 6; // art pixels to screen pixels for the scenery
@@ -55,15 +84,7 @@ public static class LoadingScreen
         var versionRect = UiFactory.Rect("Version", root, anchor: new Vector2(1f, 1f), position: new Vector2(-24, -24), size: new Vector2(400, 30), pivot: new Vector2(1f, 1f));
         UiFactory.Label(versionRect, "v" + Application.Version, 30, Color.FromHex("#f0e6d2"), TextAnchor.LowerRight);
 
-        // A tap anywhere on the loading screen is the start; the background takes it.
-        var button = sky.GameObject.AddComponent<Button>();
-        button.Transition = ButtonTransition.None;
-        button.TargetGraphic = tapTarget;
-        button.OnClick.AddListener(gameManager.OnTabBackground);
-
-        gameManager.preloadingCanvas = canvas.GameObject;
-        gameManager.loadingSlider = bar;
-        gameManager.tabToContinueText = promptRect.GameObject;
+        return new Parts(canvas, sky, tapTarget, bar, promptRect.GameObject);
     }
 
     /// <summary>One parallax layer as a strip along the bottom, wider than the screen and centred.</summary>
