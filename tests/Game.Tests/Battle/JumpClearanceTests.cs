@@ -55,7 +55,12 @@ public sealed class JumpClearanceTests : BattleFixture
         GameObject.Find("Ground")!.Transform.Position = new Vector3(150f, -1f - (PlayerTemplate.HALF_HEIGHT - rest), 0f);
         PlayerStats((Stat.HP, 1e6f), (Stat.Attack, 1f), (Stat.Accuracy, 100f));
 
-        foreach (var name in EnemyTemplates())
+        // The strengths of a kind share its body: one enemy of each body shape (the margin test reads them all).
+        var shapes = EnemyTemplates()
+            .GroupBy(n => { var body = Templates.Inspect(n).GetComponent<BoxCollider2D>()!; return (body.Size, body.Offset); })
+            .Select(g => g.First()).ToList();
+        Assert.True(shapes.Count >= 4, "every kind has its own body");
+        foreach (var name in shapes)
             // The enemy's front from the hero's middle, in steps finer than any window a jump could slip
             // through: from just beyond his enemy probe to a jump beyond his clearance probe, so taps come
             // from the ground and on the frames he lands.
