@@ -21,10 +21,10 @@ public static class CombatFeedbackArt
     public static readonly Material FlashMaterial = Material.CreateFlash(new Color(1f, 0.97f, 0.9f), "HitFlash");
 
     public static readonly Color NormalText = new(1f, 1f, 1f);
-    public static readonly Color CriticalText = new(1f, 0.63f, 0.12f);
+    /// <summary>A bright orange, far lighter than the outline round it, so the pair reads over any region.</summary>
+    public static readonly Color CriticalText = new(1f, 0.68f, 0.16f);
     public static readonly Color MissText = new(0.74f, 0.75f, 0.78f);
     public static readonly Color TextOutline = new(0.09f, 0.06f, 0.12f);
-    public static readonly Color CriticalOutline = new(0.35f, 0.05f, 0.02f);
 
     public static readonly Color BarFrame = new(0.09f, 0.06f, 0.12f);
     public static readonly Color BarTrack = new(0.27f, 0.22f, 0.3f);
@@ -32,6 +32,12 @@ public static class CombatFeedbackArt
     public static readonly Color BarTrail = new(1f, 0.93f, 0.62f);
     public static readonly Color EnemyBarFill = new(0.88f, 0.2f, 0.2f);
     public static readonly Color PlayerBarFill = new(0.3f, 0.82f, 0.3f);
+
+    /// <summary>
+    /// The critical number's line height, nearly twice an ordinary hit's: 10/12 of a unit makes each
+    /// pixel of the font 10 pixels of the 1080 x 1920 screen (a unit is 120 there), so it stays crisp.
+    /// </summary>
+    public const float CRITICAL_SIZE = 10f / 12f;
 
     /// <summary>The bar's size in canvas pixels, 1/100 world unit each.</summary>
     public static readonly Vector2 BarSize = new(110, 16);
@@ -41,11 +47,14 @@ public static class CombatFeedbackArt
     {
         SortingLayers.Define(SORTING_LAYER, SORTING_LAYER_ORDER);
         Templates.Register(DMG_POPUP_NORMAL, () => DamageText(DMG_POPUP_NORMAL, NormalText, TextOutline, 0.45f));
-        Templates.Register(DMG_POPUP_CRITICAL, () => DamageText(DMG_POPUP_CRITICAL, CriticalText, CriticalOutline, 0.65f));
+        // Over every other number where they crowd.
+        Templates.Register(DMG_POPUP_CRITICAL, () => DamageText(DMG_POPUP_CRITICAL, CriticalText, TextOutline, CRITICAL_SIZE, TEXT_ORDER + 1));
         Templates.Register(DMG_POPUP_MISS, () => DamageText(DMG_POPUP_MISS, MissText, TextOutline, 0.4f));
     }
 
-    private static GameObject DamageText(string name, Color color, Color outline, float size)
+    private const int TEXT_ORDER = 10;
+
+    private static GameObject DamageText(string name, Color color, Color outline, float size, int order = TEXT_ORDER)
     {
         var go = new GameObject(name);
         var text = go.AddComponent<WorldText>();
@@ -54,7 +63,7 @@ public static class CombatFeedbackArt
         text.CharacterSize = size;
         text.RichTextEnabled = false;
         text.SortingLayerName = SORTING_LAYER;
-        text.SortingOrder = 10;
+        text.SortingOrder = order;
         go.AddComponent<DamagePopupText>();
         return go;
     }

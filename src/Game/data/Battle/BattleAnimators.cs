@@ -22,6 +22,7 @@ public static class BattleAnimators
     private static readonly Lazy<AnimatorController> jumpDust = new(() => OnceThenGone("JumpDust", GameArt.Effects.JumpDust, 12f));
     private static readonly Lazy<AnimatorController> levelup = new(() => Looping("Levelup", GameArt.Effects.LevelUpGlow, 10f));
     private static readonly Lazy<AnimatorController> tapHint = new(() => Looping("TapHint", GameArt.Effects.TapHint, 6f));
+    private static readonly Lazy<AnimatorController> defeatBurst = new(() => OnceThenGone("DefeatBurst", GameArt.Effects.DefeatBurst, 14f));
     private static readonly Dictionary<string, AnimatorController> enemies = new();
     private static readonly Lazy<Sprite> empty = new(() =>
         new Sprite(new Texture(1, 1, new[] { Color32.Clear }, "empty"), new RectF(0, 0, 1, 1), SpriteMaker.Centre, SpriteMaker.PixelsPerUnit, "empty"));
@@ -33,6 +34,7 @@ public static class BattleAnimators
     public static AnimatorController JumpDust => jumpDust.Value;
     public static AnimatorController Levelup => levelup.Value;
     public static AnimatorController TapHint => tapHint.Value;
+    public static AnimatorController DefeatBurst => defeatBurst.Value;
 
     /// <summary>The graph of one enemy look: idle, a strike whose hit frame calls the player's damage, and death.</summary>
     public static AnimatorController Enemy(EnemyLook look)

@@ -1,5 +1,6 @@
 using Brakmoor.Data.Art;
 using Brakmoor.Engine.Physics;
+using Brakmoor.Entities;
 using Brakmoor.Entities.EnemyEntity;
 using Brakmoor.Entities.Stats;
 using static Brakmoor.Data.Battle.TemplateParts;
@@ -102,6 +103,11 @@ public static class EnemyTemplates
         enemy.checkPoint = Child(go, "CheckPoint", -kind.Size.X / 2f, 0.5f).Transform;
         enemy.attackRange = ATTACK_RANGE;
         CombatFeedback(go, visual, kind.Hover + kind.Size.Y, CombatFeedbackArt.EnemyBarFill);
+        // Over the falling body and under the hero, who stands in front.
+        var burst = Child(go, "DeathVFX", 0f, kind.Hover + kind.Size.Y / 2f);
+        Animated(burst, BattleAnimators.DefeatBurst, ENEMY_ORDER + 1);
+        burst.SetActive(false);
+        go.AddComponent<DeathFX>().deathVFX = burst;
         return go;
     }
 
