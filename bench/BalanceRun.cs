@@ -28,8 +28,10 @@ public static class BalanceRun
     private const float LUCK_HORIZON = 1200f;
     /// <summary>The window over which the gold income is measured.</summary>
     private const int INCOME_WINDOW = 120;
-    /// <summary>Wall seconds between progress lines.</summary>
-    private const double PROGRESS_EVERY = 2.0;
+    /// <summary>Wall seconds between rewrites of the progress line on a terminal.</summary>
+    private const double PROGRESS_EVERY = 0.5;
+    /// <summary>Into a file the progress comes as a new line every tenth of the run.</summary>
+    private const int PROGRESS_LINES = 10;
 
     private sealed class Tally { public int Points; public double Gold; public int Levels; }
 
@@ -67,7 +69,8 @@ public static class BalanceRun
 
         var spender = new Spender(new UpgradeAdvisor(), withheld);
         var wall = Stopwatch.StartNew();
-        double start = Time.Now, nextSpend = 0, nextLog = 0, nextProgress = 0;
+        bool terminal = !Console.IsErrorRedirected;
+        double start = Time.Now, nextSpend = 0, nextLog = 0, nextProgress = terminal ? PROGRESS_EVERY : minutes * 60 / PROGRESS_LINES;
         var map = MapDataManager.Instance!;
         var income = new Queue<double>();
         regionReached.Add(0);
@@ -94,15 +97,16 @@ public static class BalanceRun
                 nextSpend += 1f;
             }
             if (t >= nextLog) { Console.WriteLine(Line(t, deaths)); nextLog += 300f; }
-            if (wall.Elapsed.TotalSeconds >= nextProgress)
+            // The last line comes after the loop, with the summary.
+            if (t < minutes * 60 && (terminal ? wall.Elapsed.TotalSeconds >= nextProgress : t >= nextProgress))
             {
                 Progress(seed, t, minutes * 60, wall.Elapsed.TotalSeconds, spender.Frontier, deaths);
-                nextProgress += PROGRESS_EVERY;
+                nextProgress += terminal ? PROGRESS_EVERY : minutes * 60 / PROGRESS_LINES;
             }
         }
         double wallSeconds = wall.Elapsed.TotalSeconds;
         Progress(seed, minutes * 60, minutes * 60, wallSeconds, spender.Frontier, deaths);
-        if (!Console.IsErrorRedirected) Console.Error.WriteLine();
+        if (terminal) Console.Error.WriteLine();
         Console.WriteLine(Line(Time.Now - start, deaths));
         foreach (var (what, at) in milestones) Console.WriteLine($"reached {what} at {Minutes(at - start)}");
         // A region's time runs from its first arrival to the first arrival in the next one.
@@ -129,18 +133,16 @@ public static class BalanceRun
 
     /// <summary>
     /// One line on the error stream, so it shows even when the report goes to a file: rewritten in
-    /// place on a terminal, a new line every half minute of wall time otherwise.
+    /// place on a terminal, a new line each tenth of the run otherwise.
     /// </summary>
     private static void Progress(int seed, double gameSeconds, double totalSeconds, double wallSeconds, (int region, int stage) frontier, int deaths)
     {
-        bool terminal = !Console.IsErrorRedirected;
-        if (!terminal && gameSeconds < totalSeconds && (int)(wallSeconds / PROGRESS_EVERY) % 15 != 0) return;
         double rate = gameSeconds / Math.Max(wallSeconds, 1e-3);
-        double left = (totalSeconds - gameSeconds) / Math.Max(rate, 1e-3);
+        double left = Math.Max(0, totalSeconds - gameSeconds) / Math.Max(rate, 1e-3);
         string line = $"balance seed {seed}: {gameSeconds / 60,5:F0} of {totalSeconds / 60:F0} min ({100 * gameSeconds / totalSeconds,3:F0} %), " +
                       $"furthest {frontier.region}-{frontier.stage}, deaths {deaths}, {wallSeconds,4:F0} s so far, about {left:F0} s left";
-        if (terminal) Console.Error.Write("\r" + line.PadRight(110));
-        else Console.Error.WriteLine(line);
+        if (Console.IsErrorRedirected) Console.Error.WriteLine(line);
+        else Console.Error.Write("\r" + line.PadRight(110));
     }
 
     private static string Line(double t, int deaths)
