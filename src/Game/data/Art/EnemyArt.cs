@@ -44,8 +44,6 @@ public sealed class EnemyArt
         new("wraith", new uint[] { 0xeafff6, 0x9cf0d8, 0x3ab0a0, 0x1a5a5a }, new uint[] { 0xff9af0, 0xd040c0, 0x7a1a7a }, 0xff4af0),
     };
 
-    public static int TierCount => 3 + laterTints.Length;
-
     private static Palette[] Tiers(Palette main, Func<Tint, Palette> later, params Palette[] handPainted)
         => handPainted.Prepend(main).Concat(laterTints.Select(later)).ToArray();
 
