@@ -25,22 +25,15 @@ public sealed class EnemyGroup : Component
     /// </summary>
     public bool IsLeftBehind(float x)
     {
+        GetComponentsInChildren(healths);
         bool anyAlive = false;
-        return AllLivingLeftOf(Transform, x, ref anyAlive) && anyAlive;
-    }
-
-    private static bool AllLivingLeftOf(Transform t, float x, ref bool anyAlive)
-    {
-        var go = t.GameObject;
-        if (!go.ActiveSelf) return true;
-        if (go.GetComponent<Health>() is { IsDead: false })
+        foreach (var health in healths)
         {
+            if (health.IsDead) continue;
             anyAlive = true;
-            float right = go.GetComponent<Collider2D>() is { } body ? body.Bounds.XMax : t.Position.X;
-            if (right >= x) return false;
+            float back = health.GetComponent<Collider2D>() is { } body ? body.Bounds.XMax : health.Transform.Position.X;
+            if (back >= x) return false;
         }
-        for (int i = 0; i < t.ChildCount; i++)
-            if (!AllLivingLeftOf(t.GetChild(i), x, ref anyAlive)) return false;
-        return true;
+        return anyAlive;
     }
 }
