@@ -163,8 +163,6 @@ public static partial class Physics2D
         if (body.BodyType == RigidbodyType2D.Static) return;
         var v = body.Velocity;
         float dx = v.X * dt, dy = v.Y * dt;
-        var t = body.Transform;
-        var start = t.Position;
         float? restX = null, restY = null;
         if (body.BodyType == RigidbodyType2D.Dynamic)
         {
@@ -192,6 +190,8 @@ public static partial class Physics2D
         else ShiftColliders(body, dx, dy);
 
         if (dx == 0 && dy == 0 && restX == null && restY == null) return;
+        var t = body.Transform;
+        var start = t.Position;
         var end = new Vector3(restX ?? start.X + dx, restY ?? start.Y + dy, start.Z);
         if (end == start) return;
         t.Position = end;
