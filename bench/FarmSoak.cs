@@ -92,12 +92,12 @@ public static class FarmSoak
         return (min, parts.Length > 1 ? double.Parse(parts[1], CultureInfo.InvariantCulture) : min);
     }
 
-    /// <summary>A hero who clears any group in seconds and is never killed, so the run sees every region.</summary>
+    /// <summary>A hero who fells any enemy of any region in a blow or two and is never felled, so the run sees every region.</summary>
     private static StatProgressionSO StrongSheet()
     {
         var stats = new (Stat stat, float value)[]
         {
-            (Stat.HP, 1e5f), (Stat.HPRecovery, 1000f), (Stat.Attack, 300f), (Stat.Accuracy, 200f),
+            (Stat.HP, 1e9f), (Stat.HPRecovery, 1e8f), (Stat.Attack, 1e6f), (Stat.Accuracy, 1e4f),
             (Stat.AttackSpeed, 100f), (Stat.CritChance, 20f), (Stat.CritDMG, 100f),
         };
         var rows = stats.Select(s => new { Stat = s.stat.ToString(), Levels = new[] { s.value } });

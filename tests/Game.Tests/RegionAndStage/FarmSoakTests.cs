@@ -32,7 +32,8 @@ public sealed class FarmSoakTests : BattleFixture
     [Fact]
     public void A_strong_hero_tapped_often_for_half_an_hour_never_meets_a_group_that_stands_a_minute()
     {
-        PlayerStats((Stat.HP, 1e5f), (Stat.HPRecovery, 1000f), (Stat.Attack, 300f), (Stat.Accuracy, 200f),
+        // Fells any enemy of any region in a blow or two and is never felled: the run reaches the last regions.
+        PlayerStats((Stat.HP, 1e9f), (Stat.HPRecovery, 1e8f), (Stat.Attack, 1e6f), (Stat.Accuracy, 1e4f),
             (Stat.AttackSpeed, 100f), (Stat.CritChance, 20f), (Stat.CritDMG, 100f));
         var generator = EngineObject.FindFirstObjectOfType<MapGenerator>()!;
         var random = new Random(12);
