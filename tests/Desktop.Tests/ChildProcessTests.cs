@@ -112,6 +112,7 @@ public sealed class ChildProcessTests : IDisposable
         Assert.Equal(1, code);
         var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(Path.GetFullPath(DataDir), line);
+        Assert.Contains("another copy of the game is running", line);
         Assert.Equal("", stdout);
 
         double before = PlayTime(Save()!);

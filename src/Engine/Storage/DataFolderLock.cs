@@ -9,9 +9,11 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "instance.lock";
 
-    // Windows' sharing violation and lock violation; .NET reports a held lock on Unix the same way.
+    // Windows reports a held lock as a sharing or lock violation; on Unix .NET gives flock's errno,
+    // EWOULDBLOCK (11 on Linux, 35 on macOS).
     private const int SharingViolation = 32;
     private const int LockViolation = 33;
+    private static readonly int WouldBlock = OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 35 : 11;
 
     private readonly FileStream stream;
 
@@ -29,11 +31,14 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None is an exclusive lock of the whole file (flock on Unix).
             return new DataFolderLock(new FileStream(PathIn(folder), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException e) when ((e.HResult & 0xFFFF) is SharingViolation or LockViolation)
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             return null;
         }
     }
+
+    private static bool IsHeldElsewhere(IOException e)
+        => OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is SharingViolation or LockViolation : e.HResult == WouldBlock;
 
     public void Dispose() => stream.Dispose();
 }
