@@ -3,7 +3,8 @@ namespace Brakmoor.Engine;
 /// <summary>
 /// Paces a write that keeps failing (a read-only folder, a full disk, a folder where the file
 /// should be): the next try waits 1 s, then twice as long each time up to a minute, on the
-/// unscaled clock. Each kind of failure is reported once, so a broken disk does not flood the log.
+/// unscaled clock. Each kind of failure is reported once per run of failures, so a broken disk does
+/// not flood the log, and a disk that fails again after a write went through is heard of again.
 /// </summary>
 public sealed class WriteRetry
 {
@@ -33,6 +34,7 @@ public sealed class WriteRetry
     {
         bool recovered = Failing;
         pause = 0d;
+        reported.Clear();
         return recovered;
     }
 }

@@ -48,6 +48,21 @@ public sealed class StorageWriteTests : IDisposable
     }
 
     [Fact]
+    public void A_failure_that_comes_back_after_a_write_went_through_is_reported_again()
+    {
+        var retry = new WriteRetry();
+        Assert.True(retry.Failed(new IOException("disk full")));
+        Assert.False(retry.Failed(new IOException("disk full")));
+        retry.Succeeded();
+        Assert.True(retry.Failed(new IOException("disk full")));
+        // The new run of failures starts again from the first pause.
+        GameLoop.Step(0.1f);
+        Assert.False(retry.IsDue);
+        for (int i = 0; i < 10; i++) GameLoop.Step(0.1f);
+        Assert.True(retry.IsDue);
+    }
+
+    [Fact]
     public void A_settings_write_that_keeps_failing_is_logged_once_and_goes_through_once_the_disk_lets_it()
     {
         Directory.CreateDirectory(Settings); // a folder where the file should be
