@@ -31,21 +31,21 @@ public class PopupTests : ScreensFixture
     public void A_popup_opens_with_the_open_sound_and_closes_by_its_button_or_a_tap_beside_the_window()
     {
         var popup = Popup<Popup_StageSelection>();
-        Assert.Equal(new[] { Open }, SoundsOf(popup.Show));
+        Assert.Equal(new[] { Open }, ScreenSoundsOf(popup.Show));
         Assert.True(popup.IsShowing);
 
         Tap(Window(popup).ScreenRect.Center); // on the window itself: stays open
         Assert.True(popup.IsShowing);
 
-        Assert.Equal(new[] { Close }, SoundsOf(() => Tap(new Vector2(540, 120))));
+        Assert.Equal(new[] { Close }, ScreenSoundsOf(() => Tap(new Vector2(540, 120))));
         Assert.False(popup.IsShowing);
 
         popup.Show();
-        Assert.Equal(new[] { Close }, SoundsOf(() => Tap(popup.closeButton)));
+        Assert.Equal(new[] { Close }, ScreenSoundsOf(() => Tap(popup.closeButton)));
         Assert.False(popup.IsShowing);
 
         // Hiding a hidden popup sounds again and changes nothing else.
-        Assert.Equal(new[] { Close }, SoundsOf(popup.Hide));
+        Assert.Equal(new[] { Close }, ScreenSoundsOf(popup.Hide));
         Assert.False(popup.IsShowing);
     }
 

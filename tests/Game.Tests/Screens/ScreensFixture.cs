@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brakmoor.Audio;
 using Brakmoor.Core;
+using Brakmoor.Data.Sound;
 using Brakmoor.Engine;
 using Brakmoor.Engine.Audio;
 using Brakmoor.Engine.UI;
@@ -43,6 +44,16 @@ public class ScreensFixture : IDisposable
         action();
         return TempSources().Where(s => !before.Contains(s) && s.IsPlaying).Select(s => s.Clip!.Name).ToList();
     }
+
+    // The hero plays on behind the screens, so what he takes and strikes may sound during a tap.
+    private static readonly HashSet<string> HeroSounds = new()
+    {
+        SoundCatalogue.CoinPickup, SoundCatalogue.RandomBoxOpen, SoundCatalogue.LevelUp,
+        SoundCatalogue.AttackWhoosh, SoundCatalogue.EnemyHit,
+    };
+
+    /// <summary>The clips <paramref name="action"/> started, in order, leaving out what the playing hero sounds.</summary>
+    protected static List<string> ScreenSoundsOf(Action action) => SoundsOf(action).Where(s => !HeroSounds.Contains(s)).ToList();
 
     /// <summary>Taps the middle of a widget and lets the tap's two frames pass.</summary>
     protected static void Tap(Component widget) => Tap(((RectTransform)widget.Transform).ScreenRect.Center);

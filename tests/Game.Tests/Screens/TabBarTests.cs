@@ -53,18 +53,18 @@ public class TabBarTests : ScreensFixture
     public void A_tap_opens_a_tab_another_switches_and_a_second_tap_closes()
     {
         // Opening a closed panel sounds twice: once for the panel, once for the tab.
-        Assert.Equal(new[] { Open, Open }, SoundsOf(() => Tap(TabButton(MainTabType.Hero))));
+        Assert.Equal(new[] { Open, Open }, ScreenSoundsOf(() => Tap(TabButton(MainTabType.Hero))));
         AssertOpenOn(MainTabType.Hero);
         Assert.Equal(TabButton(MainTabType.Hero).selectedIconPos, TabButton(MainTabType.Hero).tabIcon.RectTransform.AnchoredPosition);
 
-        Assert.Equal(new[] { Open }, SoundsOf(() => Tap(TabButton(MainTabType.Setting))));
+        Assert.Equal(new[] { Open }, ScreenSoundsOf(() => Tap(TabButton(MainTabType.Setting))));
         AssertOpenOn(MainTabType.Setting);
 
-        Assert.Equal(new[] { Close }, SoundsOf(() => Tap(TabButton(MainTabType.Setting))));
+        Assert.Equal(new[] { Close }, ScreenSoundsOf(() => Tap(TabButton(MainTabType.Setting))));
         AssertClosed();
 
         // The button last used opens its tab again.
-        Assert.Equal(new[] { Open, Open }, SoundsOf(() => Tap(TabButton(MainTabType.Setting))));
+        Assert.Equal(new[] { Open, Open }, ScreenSoundsOf(() => Tap(TabButton(MainTabType.Setting))));
         AssertOpenOn(MainTabType.Setting);
     }
 
@@ -72,17 +72,17 @@ public class TabBarTests : ScreensFixture
     public void The_settings_close_button_closes_the_panel_from_any_tab()
     {
         Tap(TabButton(MainTabType.Setting));
-        Assert.Equal(new[] { Close }, SoundsOf(() => Tap(Settings.closeMainTabButton)));
+        Assert.Equal(new[] { Close }, ScreenSoundsOf(() => Tap(Settings.closeMainTabButton)));
         AssertClosed();
     }
 
     [Fact]
     public void Tutorial_entries_open_their_tab_unless_it_is_open()
     {
-        Assert.Equal(new[] { Open, Open }, SoundsOf(TabBar.RunLevelupTutorial));
+        Assert.Equal(new[] { Open, Open }, ScreenSoundsOf(TabBar.RunLevelupTutorial));
         AssertOpenOn(MainTabType.Hero);
         var growth = GrowthManager.Instance!.GetAllGrowths().First();
-        Assert.Empty(SoundsOf(() => TabBar.RunGrowthTutorial(growth)));
+        Assert.Empty(ScreenSoundsOf(() => TabBar.RunGrowthTutorial(growth)));
         AssertOpenOn(MainTabType.Hero);
 
         TabBar.RunEnhanceTutorial(EnhancesManager.Instance!.enhanceDatas[0].EnhanceSO);
