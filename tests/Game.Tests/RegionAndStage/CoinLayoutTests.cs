@@ -60,16 +60,23 @@ public sealed class CoinLayoutTests : WorldFixture
 
     private static RectF Coin(Coin coin) => Drawn(coin.GetComponent<SpriteRenderer>()!);
 
+    private static readonly Dictionary<Sprite, (int minX, int minY, int maxX, int maxY)> painted = new();
+
     /// <summary>The part of the sprite's frame that has paint on it, in the world.</summary>
     private static RectF Drawn(SpriteRenderer renderer)
     {
         var sprite = renderer.Sprite!;
         var frame = sprite.Rect;
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
-        for (int y = 0; y < (int)frame.Height; y++)
-            for (int x = 0; x < (int)frame.Width; x++)
-                if (sprite.Texture.GetPixel((int)frame.X + x, (int)frame.Y + y).A > 0)
-                    (minX, minY, maxX, maxY) = (Math.Min(minX, x), Math.Min(minY, y), Math.Max(maxX, x), Math.Max(maxY, y));
+        if (!painted.TryGetValue(sprite, out var paint))
+        {
+            paint = (int.MaxValue, int.MaxValue, -1, -1);
+            for (int y = 0; y < (int)frame.Height; y++)
+                for (int x = 0; x < (int)frame.Width; x++)
+                    if (sprite.Texture.GetPixel((int)frame.X + x, (int)frame.Y + y).A > 0)
+                        paint = (Math.Min(paint.minX, x), Math.Min(paint.minY, y), Math.Max(paint.maxX, x), Math.Max(paint.maxY, y));
+            painted[sprite] = paint;
+        }
+        var (minX, minY, maxX, maxY) = paint;
         if (maxX < 0) return default;
         var b = renderer.Bounds;
         float u = b.Width / frame.Width, v = b.Height / frame.Height;
