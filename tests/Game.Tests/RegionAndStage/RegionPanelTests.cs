@@ -36,11 +36,14 @@ public class RegionPanelTests : WorldFixture
         Assert.Equal(("Green Meadow", "Stage 1"), Shown());
     }
 
-    [Fact]
-    public void A_restored_stage_shows_from_the_start()
+    [Theory]
+    [InlineData(3, 3, "Frost Peaks")]
+    [InlineData(10, 5, "Voidspire Rift")]
+    [InlineData(12, 2, "Voidspire Rift")] // past the last authored region its data serves
+    public void A_restored_stage_shows_from_the_start(int region, int stage, string name)
     {
-        StartGame(MapSave("\"current_region_level\": 3, \"current_stage_level\": 3"));
-        Assert.Equal(("Frost Peaks", "Stage 3"), Shown());
+        StartGame(MapSave($"\"current_region_level\": {region}, \"current_stage_level\": {stage}"));
+        Assert.Equal((name, $"Stage {stage}"), Shown());
     }
 
     [Fact]

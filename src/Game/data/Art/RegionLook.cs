@@ -5,8 +5,8 @@ public enum Flora { Broadleaf, Pine, Cactus, Deadwood, Mushroom, Crystal }
 
 /// <summary>The colours and shapes that set one region apart (all drawn from the game palette's family).</summary>
 /// <remarks>
-/// <see cref="Snow"/> is the flora's accent: snow on pines, spines on cacti, spots on mushroom caps,
-/// the glint of crystals.
+/// <see cref="Snow"/> is the flora's accent (snow on pines, spines on cacti, spots on mushroom caps,
+/// the glint of crystals) and tints the caps of the far peaks.
 /// </remarks>
 public sealed record RegionLook(
     string Name, int Seed,
