@@ -1,5 +1,7 @@
 using Brakmoor.Core;
 using Brakmoor.Engine;
+using Brakmoor.Engine.UI;
+using Brakmoor.Game.Tests.Core;
 using Brakmoor.RegionAndStage;
 using Brakmoor.UI;
 
@@ -119,5 +121,30 @@ public class RegionPanelTests : WorldFixture
         Assert.Equal("Amber Woods", StageList.regionName.Text);
         Assert.Equal(new[] { 1 }, MarkedRows());
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_region_name_darkens_its_plate_while_pressed_as_much_as_a_pressed_button_and_opens_the_list_on_release()
+    {
+        var backend = new HeadlessRenderBackend { Record = true };
+        Boot = new BootFixture(backend: backend);
+        Boot.RunToPrompt();
+        Boot.EnterFarming();
+        var shade = (RectTransform)Panel.Transform.Find("StageListPressShade")!;
+        // A clear shade is not drawn at all.
+        float ShadeAlpha() => backend.LastFrame.SingleOrDefault(c => c.Kind == DrawKind.Rect && c.Dest == shade.ScreenRect).Tint.A;
+        var at = ((RectTransform)Panel.regionName.Transform).ScreenRect.Center;
+        Assert.Equal(0f, ShadeAlpha());
+
+        Input.SetFinger(0, true, at);
+        Boot.Run(2 * Frame);
+        // Black at this alpha leaves the plate as bright as the pressed tint leaves a button's plate.
+        Assert.Equal(1f - Panel.stageFightingButton.PressedColor.R, ShadeAlpha(), 4);
+        Assert.False(StageSelection.IsShowing);
+
+        Input.SetFinger(0, false, at);
+        Boot.Run(2 * Frame);
+        Assert.Equal(0f, ShadeAlpha());
+        Assert.True(StageSelection.IsShowing);
     }
 }

@@ -62,6 +62,9 @@ public static class WorldOverlays
         var rect = UiFactory.Rect("Panel_RegionAndStage", parent, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, PanelTop), size: new Vector2(1000, 170), pivot: new Vector2(0.5f, 0f));
         // The panel takes the taps that land on it, so tapping the region's name never makes the hero jump.
         UiFactory.Image(rect, GameArt.Ui.Panel, sliced: true, raycastTarget: true);
+        var namesAt = (position: new Vector2(20, 12), size: new Vector2(660, 146));
+        // Under the name and the stage line, so they stay bright while the plate darkens, as a caption does.
+        var shade = UiFactory.Rect("StageListPressShade", rect, anchor: new Vector2(0f, 0f), position: namesAt.position, size: namesAt.size, pivot: new Vector2(0f, 0f));
         var region = UiFactory.Rect("RegionName", rect, anchor: new Vector2(0f, 0f), position: new Vector2(40, 22), size: new Vector2(620, 64), pivot: new Vector2(0f, 0f));
         var stage = UiFactory.Rect("StageNumber", rect, anchor: new Vector2(0f, 0f), position: new Vector2(40, 96), size: new Vector2(620, 48), pivot: new Vector2(0f, 0f));
         var button = UiFactory.Rect("StageFightingButton", rect, anchor: new Vector2(1f, 0.5f), position: new Vector2(-30, 0), size: new Vector2(290, 120), pivot: new Vector2(1f, 0.5f));
@@ -72,9 +75,14 @@ public static class WorldOverlays
         panel.stageFightingButton = UiFactory.Button(button, GameArt.Ui.ButtonRed, "Fight!", 48);
 
         // The name and the stage line are one button that opens the stage list.
-        var names = UiFactory.Rect("StageListButton", rect, anchor: new Vector2(0f, 0f), position: new Vector2(20, 12), size: new Vector2(660, 146), pivot: new Vector2(0f, 0f));
+        var names = UiFactory.Rect("StageListButton", rect, anchor: new Vector2(0f, 0f), position: namesAt.position, size: namesAt.size, pivot: new Vector2(0f, 0f));
+        UiFactory.Image(names, null, Color.Clear, raycastTarget: true);
         var stageListButton = names.GameObject.AddComponent<Button>();
-        stageListButton.TargetGraphic = UiFactory.Image(names, null, Color.Clear, raycastTarget: true);
+        // Pressed, the plate under them darkens as much as a pressed button's plate: black over it at
+        // the alpha that leaves the brightness the pressed tint leaves. Unpressed, the shade is clear.
+        stageListButton.TargetGraphic = UiFactory.Image(shade, null, new Color(0f, 0f, 0f, 1f - stageListButton.PressedColor.R));
+        stageListButton.NormalColor = stageListButton.DisabledColor = Color.White with { A = 0f };
+        stageListButton.PressedColor = Color.White;
         return stageListButton;
     }
 }
