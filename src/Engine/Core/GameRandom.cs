@@ -7,8 +7,11 @@ public static class GameRandom
 
     public static void InitState(int seed) => random = new System.Random(seed);
 
-    /// <summary>A new world draws from a new, unseeded source.</summary>
-    internal static void Reset() => random = new System.Random();
+    /// <summary>The seed every new world's source starts from, or null for an unseeded one (the game's own runs).</summary>
+    public static int? WorldSeed { get; set; }
+
+    /// <summary>A new world draws from a new source.</summary>
+    internal static void Reset() => random = WorldSeed is int seed ? new System.Random(seed) : new System.Random();
 
     /// <summary>Uniform in [0, 1).</summary>
     public static float Value => (float)random.NextDouble();
