@@ -28,7 +28,6 @@ public abstract class BattleFixture : IDisposable
     protected readonly List<(LogLevel level, string message)> Logged = new();
     protected readonly List<string> Sounds = new();
     private readonly Action<LogLevel, string> previousSink = Log.Sink;
-    private readonly List<Action> cleanups = new();
     private readonly string dataRoot = Path.Combine(Path.GetTempPath(), "brakmoor-battle-" + Guid.NewGuid().ToString("N"));
 
     protected BattleFixture(IRenderBackend? backend = null)
@@ -55,19 +54,11 @@ public abstract class BattleFixture : IDisposable
 
     public virtual void Dispose()
     {
-        foreach (var cleanup in cleanups) cleanup();
         BattleSounds.Observer = null;
         Time.TimeScale = 1f;
         Log.Sink = previousSink;
         if (Directory.Exists(dataRoot)) Directory.Delete(dataRoot, true);
         GC.SuppressFinalize(this);
-    }
-
-    /// <summary>Runs <paramref name="subscribe"/> now and <paramref name="unsubscribe"/> at the end (class events outlive the world).</summary>
-    protected void During(Action subscribe, Action unsubscribe)
-    {
-        subscribe();
-        cleanups.Add(unsubscribe);
     }
 
     protected static void Step(int frames = 1)

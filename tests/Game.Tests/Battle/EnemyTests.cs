@@ -96,8 +96,8 @@ public sealed class EnemyTests : BattleFixture
             Assert.Equal(0d, MapData.RandomBoxGoldReward);
             order.Add($"exp {amount:R}");
         }
-        During(() => EconomiesManager.OnGainResource += OnGold, () => EconomiesManager.OnGainResource -= OnGold);
-        During(() => GrowthManager.OnGainEXP += OnExp, () => GrowthManager.OnGainEXP -= OnExp);
+        EconomiesManager.OnGainResource += OnGold;
+        GrowthManager.OnGainEXP += OnExp;
 
         enemy.Health.TakeDamage(15f);
         enemy.Health.TakeDamage(15f); // a late hit on the body pays nothing more

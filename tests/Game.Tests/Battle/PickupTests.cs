@@ -28,7 +28,7 @@ public sealed class PickupTests : BattleFixture
         var coins = pattern.GetComponentsInChildren<Coin>();
         int pickups = 0;
         void Count() => pickups++;
-        During(() => Coin.OnCoinPickup += Count, () => Coin.OnCoinPickup -= Count);
+        Coin.OnCoinPickup += Count;
         double gold = Wallet.GetValueOf(ResourceType.Gold);
         int taps = Haptics.LightTaps;
 
@@ -85,7 +85,7 @@ public sealed class PickupTests : BattleFixture
         PlayerStats((Stat.HP, 1000f));
         var opened = new List<(double, float)>();
         void Opened(double g, float e) => opened.Add((g, e));
-        During(() => RandomBox.OnTriggerRandomBox += Opened, () => RandomBox.OnTriggerRandomBox -= Opened);
+        RandomBox.OnTriggerRandomBox += Opened;
 
         // From the side: a box at running height stops the character and stays shut.
         var side = Place(PickupTemplates.RANDOM_BOX, 3f, 0.8f).GetComponent<RandomBox>()!;

@@ -15,7 +15,7 @@ public class EnhanceTests : ProgressionFixture
         LoadConsistency();
         Enhances.OnUpgradeEnhance += e => events.Add($"enhance {e.Name} {Enhances.GetEnhanceLevel(e)}");
         Action<ResourceType, double> paid = (t, a) => events.Add($"pay {a} at level {Enhances.GetEnhanceLevel(Atk)}");
-        During(() => EconomiesManager.OnPayResource += paid, () => EconomiesManager.OnPayResource -= paid);
+        EconomiesManager.OnPayResource += paid;
     }
 
     private static void SetGold(double gold)

@@ -15,8 +15,9 @@ public class GrowthTests : ProgressionFixture
         Action<float> gained = a => events.Add($"exp {a}");
         Action levelled = () => events.Add($"level {Growth.PlayerLevel}");
         Action<GrowthSO> upgraded = g => events.Add($"growth {g.Name} {Growth.GetGrowthLevel(g)}");
-        During(() => { GrowthManager.OnGainEXP += gained; GrowthManager.OnLevelup += levelled; GrowthManager.OnUpgradeGrowth += upgraded; },
-               () => { GrowthManager.OnGainEXP -= gained; GrowthManager.OnLevelup -= levelled; GrowthManager.OnUpgradeGrowth -= upgraded; });
+        GrowthManager.OnGainEXP += gained;
+        GrowthManager.OnLevelup += levelled;
+        GrowthManager.OnUpgradeGrowth += upgraded;
     }
 
     private static GrowthSO Atk => ShippedGrowth("Growth_ATK");

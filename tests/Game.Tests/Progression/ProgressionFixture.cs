@@ -19,7 +19,6 @@ public abstract class ProgressionFixture : IDisposable
     protected readonly string DataRoot = Path.Combine(Path.GetTempPath(), "brakmoor-progression-" + Guid.NewGuid().ToString("N"));
     protected readonly List<(LogLevel level, string message)> Logged = new();
     private readonly Action<LogLevel, string> previousSink = Log.Sink;
-    private readonly List<Action> cleanups = new();
 
     protected ProgressionObjects Objects;
 
@@ -32,7 +31,6 @@ public abstract class ProgressionFixture : IDisposable
 
     public void Dispose()
     {
-        foreach (var cleanup in cleanups) cleanup();
         Time.TimeScale = 1f;
         Log.Sink = previousSink;
         if (Directory.Exists(DataRoot)) Directory.Delete(DataRoot, true);
@@ -60,13 +58,6 @@ public abstract class ProgressionFixture : IDisposable
         GameLoop.Initialize();
         Application.PersistentDataPath = DataRoot;
         LoadConsistency(adjust);
-    }
-
-    /// <summary>Runs <paramref name="subscribe"/> now and <paramref name="unsubscribe"/> at the end of the test (class events outlive the world).</summary>
-    protected void During(Action subscribe, Action unsubscribe)
-    {
-        subscribe();
-        cleanups.Add(unsubscribe);
     }
 
     protected static SavingManager Saving => SavingManager.Instance!;

@@ -19,8 +19,8 @@ public class ScrollBonusTests : ProgressionFixture
         LoadConsistency();
         Action onAdd = () => added++;
         Action onRemove = () => removed++;
-        During(() => { BonusMultiplierManager.OnAddNewSource += onAdd; BonusMultiplierManager.OnRemoveSource += onRemove; },
-               () => { BonusMultiplierManager.OnAddNewSource -= onAdd; BonusMultiplierManager.OnRemoveSource -= onRemove; });
+        BonusMultiplierManager.OnAddNewSource += onAdd;
+        BonusMultiplierManager.OnRemoveSource += onRemove;
     }
 
     private static ScrollProductSO Shipped(string name) => Resources.Load<ScrollProductSO>($"{ScrollProductSO.FOLDER}/{name}");

@@ -12,8 +12,8 @@ public class WalletTests : ProgressionFixture
     {
         Action<ResourceType, double> gain = (t, a) => events.Add($"gain {t} {a}");
         Action<ResourceType, double> pay = (t, a) => events.Add($"pay {t} {a} -> {Wallet.GetValueOf(t)}");
-        During(() => { EconomiesManager.OnGainResource += gain; EconomiesManager.OnPayResource += pay; },
-               () => { EconomiesManager.OnGainResource -= gain; EconomiesManager.OnPayResource -= pay; });
+        EconomiesManager.OnGainResource += gain;
+        EconomiesManager.OnPayResource += pay;
     }
 
     private void LoadWallet(params (ResourceType type, double value)[] configs)

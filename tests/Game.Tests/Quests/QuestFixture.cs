@@ -20,8 +20,8 @@ public abstract class QuestFixture : HudFixture
     {
         Start(save);
         if (farming) EnterFarming();
-        During(() => GuidedQuestManager.OnRunQuest += CountRun, () => GuidedQuestManager.OnRunQuest -= CountRun);
-        During(() => GuidedQuestManager.OnClaimQuest += CountClaim, () => GuidedQuestManager.OnClaimQuest -= CountClaim);
+        GuidedQuestManager.OnRunQuest += CountRun;
+        GuidedQuestManager.OnClaimQuest += CountClaim;
     }
 
     private void CountRun() => RunRaised++;

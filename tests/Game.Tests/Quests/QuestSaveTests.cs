@@ -32,7 +32,6 @@ public class QuestSaveTests : QuestFixture
         var text = File.ReadAllText(Boot.SaveFile);
 
         Dispose();
-        Cleanups.Clear();
         StartQuests(text);
         Assert.Equal(IndexOf("Quest_03_DefeatMonsters5"), Quests.CurrentQuestIndex);
         Assert.Equal((15, true), (Quests.quests[0].Progress, Quests.quests[0].HasClaimed));

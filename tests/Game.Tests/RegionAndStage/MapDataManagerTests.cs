@@ -23,8 +23,8 @@ public class MapDataManagerTests : ProgressionFixture
 
     public MapDataManagerTests()
     {
-        During(() => { MapDataManager.OnResetRegion += CountReset; MapDataManager.OnMoveToNextRegion += CountNextRegion; },
-               () => { MapDataManager.OnResetRegion -= CountReset; MapDataManager.OnMoveToNextRegion -= CountNextRegion; });
+        MapDataManager.OnResetRegion += CountReset;
+        MapDataManager.OnMoveToNextRegion += CountNextRegion;
     }
 
     private void CountReset() => resets++;

@@ -52,7 +52,7 @@ public class MapGeneratorTests : WorldFixture
     {
         var generator = Generator;
         void Handler() { clears++; atClear.Add((Map.CurrentClearedEnemyGroup, Map.RandomBoxGoldReward, Map.RandomBoxEXPReward)); }
-        During(() => generator.OnClearEnemyGroup += Handler, () => generator.OnClearEnemyGroup -= Handler);
+        generator.OnClearEnemyGroup += Handler;
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class MapGeneratorTests : WorldFixture
         CountClears();
         double paidGold = 0; float paidExp = 0;
         void Paid(double g, float e) { paidGold = g; paidExp = e; }
-        During(() => RandomBox.OnTriggerRandomBox += Paid, () => RandomBox.OnTriggerRandomBox -= Paid);
+        RandomBox.OnTriggerRandomBox += Paid;
 
         ClearGroup(); // the ninth: coins
         Assert.Equal(9, Map.CurrentClearedEnemyGroup);
@@ -200,12 +200,12 @@ public class MapGeneratorTests : WorldFixture
         CountClears();
         var warnings = new List<string>();
         var sink = Log.Sink;
-        During(() => Log.Sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); sink(level, message); }, () => Log.Sink = sink);
+        Log.Sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); sink(level, message); };
         var paid = new List<string>();
         void Gold(Economies.ResourceType type, double amount) => paid.Add($"{type} {amount}");
         void Exp(float amount) => paid.Add($"EXP {amount}");
-        During(() => Economies.EconomiesManager.OnGainResource += Gold, () => Economies.EconomiesManager.OnGainResource -= Gold);
-        During(() => Upgrades.GrowthManager.OnGainEXP += Exp, () => Upgrades.GrowthManager.OnGainEXP -= Exp);
+        Economies.EconomiesManager.OnGainResource += Gold;
+        Upgrades.GrowthManager.OnGainEXP += Exp;
 
         var generator = Generator;
         var hero = generator.Player!;

@@ -53,8 +53,7 @@ public class RegionPanelTests : WorldFixture
     {
         StartGame();
         var loaded = new List<SceneType>();
-        var game = Boot.Game;
-        During(() => game.OnSceneLoaded += loaded.Add, () => game.OnSceneLoaded -= loaded.Add);
+        Boot.Game.OnSceneLoaded += loaded.Add;
         var panel = Panel;
         panel.stageFightingButton.OnClick.Invoke();
         Assert.False(panel.GameObject.ActiveInHierarchy);

@@ -10,7 +10,7 @@ namespace Brakmoor.Game.Tests.RegionAndStage;
 public abstract class WorldFixture : IDisposable
 {
     protected const float Frame = BootFixture.Frame;
-    protected readonly List<Action> Cleanups = new();
+    private readonly Action<LogLevel, string> previousSink = Log.Sink;
     protected BootFixture Boot = null!;
 
     /// <summary>Boots; <paramref name="save"/> is written as the save file first, for a returning player.</summary>
@@ -28,15 +28,9 @@ public abstract class WorldFixture : IDisposable
     protected static string MapSave(string members)
         => $$"""{ "{{Data.ConsistencyMapData.MAP_DATA_ID}}": { "Brakmoor.RegionAndStage.MapDataManager": { {{members}} } } }""";
 
-    protected void During(Action subscribe, Action unsubscribe)
-    {
-        subscribe();
-        Cleanups.Add(unsubscribe);
-    }
-
     public void Dispose()
     {
-        foreach (var cleanup in Cleanups) cleanup();
+        Log.Sink = previousSink;
         Time.TimeScale = 1f;
         Boot?.Dispose();
         GC.SuppressFinalize(this);

@@ -35,7 +35,7 @@ public class BonusIconTests : HudFixture
         Start();
         bool shownInsideEvent = false;
         Action check = () => shownInsideEvent = Icons.expGroup.ActiveSelf;
-        During(() => BonusMultiplierManager.OnAddNewSource += check, () => BonusMultiplierManager.OnAddNewSource -= check);
+        BonusMultiplierManager.OnAddNewSource += check;
 
         Bonus.AddMultiplierSource(Scroll("Scroll_EXP"));
         Assert.True(shownInsideEvent);
@@ -86,7 +86,7 @@ public class BonusIconTests : HudFixture
 
         var shownWhenRemoved = new List<bool>();
         Action check = () => shownWhenRemoved.Add(Icons.goldGroup.ActiveSelf);
-        During(() => BonusMultiplierManager.OnRemoveSource += check, () => BonusMultiplierManager.OnRemoveSource -= check);
+        BonusMultiplierManager.OnRemoveSource += check;
         Time.TimeScale = 10f;
         Boot.RunUntil(() => shownWhenRemoved.Count > 0, 5f);
 

@@ -16,7 +16,6 @@ namespace Brakmoor.Game.Tests.Screens;
 public abstract class HudFixture : IDisposable
 {
     protected const float Frame = BootFixture.Frame;
-    protected readonly List<Action> Cleanups = new();
     protected BootFixture Boot = null!;
 
     /// <summary>Boots to the prompt; <paramref name="save"/> is written as the save file first.</summary>
@@ -44,18 +43,11 @@ public abstract class HudFixture : IDisposable
 
     protected void Run(float seconds) => Boot.Run(seconds);
 
-    protected void During(Action subscribe, Action unsubscribe)
-    {
-        subscribe();
-        Cleanups.Add(unsubscribe);
-    }
-
     /// <summary>Enough EXP for the next level.</summary>
     protected static void GainEnoughForLevelup() => Growth.GainEXP(Growth.RequiredEXPToLevelup - Growth.EXPPoints);
 
     public void Dispose()
     {
-        foreach (var cleanup in Cleanups) cleanup();
         Time.TimeScale = 1f;
         Boot?.Dispose();
         GC.SuppressFinalize(this);
