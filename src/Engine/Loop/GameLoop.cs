@@ -46,10 +46,14 @@ public static class GameLoop
     /// </summary>
     public static Action? ResetGameState { get; set; }
 
+    // Errors of worlds that Initialize ended: its counter reset would hide them, so the next
+    // TearDown owns up to them (a test that starts a second world).
+    private static int unreportedTeardownErrors;
+
     /// <summary>Clears every scene, object, routine and registry and starts a fresh world.</summary>
     public static void Initialize(IRenderBackend? backend = null)
     {
-        TearDown();
+        unreportedTeardownErrors += EndWorld();
         Log.ResetCounters();
         RenderBackend = backend ?? new HeadlessRenderBackend();
         MainThreadContext.Install();
@@ -57,10 +61,18 @@ public static class GameLoop
 
     /// <summary>
     /// Ends the world: every object is destroyed (its OnDisable and OnDestroy run), every engine
-    /// system and the game's own state are cleared. Returns the errors the teardown logged, so
-    /// whoever ends a world can tell that its objects went down cleanly.
+    /// system and the game's own state are cleared. Returns the errors the teardown logged, and
+    /// those of worlds that <see cref="Initialize"/> ended since the last call, so whoever ends a
+    /// world can tell that its objects went down cleanly.
     /// </summary>
     public static int TearDown()
+    {
+        int errors = unreportedTeardownErrors + EndWorld();
+        unreportedTeardownErrors = 0;
+        return errors;
+    }
+
+    private static int EndWorld()
     {
         int errorsBefore = Log.ErrorCount;
         Reset();

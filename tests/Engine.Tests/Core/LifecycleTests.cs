@@ -149,6 +149,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_world_ended_by_starting_another_still_has_its_teardown_errors_counted_at_the_next_teardown()
+    {
+        new GameObject("b").AddComponent<FailsGoingDown>();
+        GameLoop.Step(1 / 60f);
+
+        GameLoop.Initialize();   // a second world in the same test
+        Assert.Equal(0, Log.ErrorCount);
+        new GameObject("a").AddComponent<Recorder>();
+        GameLoop.Step(1 / 60f);
+
+        Assert.Equal(1, GameLoop.TearDown());
+        Assert.Equal(0, GameLoop.TearDown());   // told once
+    }
+
+    [Fact]
     public void A_new_world_draws_from_a_fresh_random_source()
     {
         var seeded = new Random(42);
