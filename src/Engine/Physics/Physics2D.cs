@@ -193,6 +193,8 @@ public static partial class Physics2D
         var t = body.Transform;
         var start = t.Position;
         var end = new Vector3(restX ?? start.X + dx, restY ?? start.Y + dy, start.Z);
+        // A rest can differ from the swept move by up to the skin; the boxes follow it, or they stay sunk.
+        ShiftColliders(body, end.X - (start.X + dx), end.Y - (start.Y + dy));
         if (end == start) return;
         t.Position = end;
         var list = body.colliders;

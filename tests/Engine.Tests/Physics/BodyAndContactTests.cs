@@ -128,6 +128,21 @@ public class BodyAndContactTests
     }
 
     [Fact]
+    public void A_body_set_against_a_box_keeps_its_collider_where_its_transform_is()
+    {
+        Ground(0, -0.5f, 40); // top at y 0
+        Ground(5.5f, 1f, 1f, 2f, "wall"); // its left face at x 5
+        // Sunk into the ground and into the wall by less than the skin: not pushed out, only set against them.
+        var body = Body(4.503f, 0.497f);
+        var box = body.GetComponent<BoxCollider2D>()!;
+        for (int i = 0; i < 30; i++) { body.Velocity = new Vector2(2f, body.Velocity.Y); GameLoop.Step(Frame); }
+
+        Assert.Equal(new Vector2(4.5f, 0.5f), body.Position);
+        Assert.Equal(0f, box.Bounds.Y, 5);
+        Assert.Equal(5f, box.Bounds.XMax, 5);
+    }
+
+    [Fact]
     public void Moving_the_transform_moves_the_body()
     {
         Ground(0, -0.5f, 20);
