@@ -159,7 +159,8 @@ public sealed class MapGenerator : Component
         => player.Exists() && player!.GetComponent<Collider2D>() is { } body && group.IsLeftBehind(body.Bounds.X);
 
     // Whatever let the character past (a jump, a template, a physics edge), the farm must not wait on
-    // this group for ever. Nothing was killed, so nothing is paid or counted: the same group comes again.
+    // this group for ever. It was not cleared, so its clear is neither paid nor counted (members that
+    // fell were paid as they fell): the same group comes again.
     private void EscapeEnemyGroup(GameObject group)
     {
         Log.Warning($"Enemy group '{group.Name}' was left behind with enemies alive; it is removed unpaid and met again ahead.");
