@@ -14,13 +14,16 @@ namespace Brakmoor.Game.Tests.Battle;
 /// </summary>
 public sealed class JumpClearanceTests : BattleFixture
 {
-    public static TheoryData<float> RestHeights => new() { PlayerTemplate.HALF_HEIGHT, 0.7499995f };
+    // A resting hero's height, and the one the rounding of landings once left him at.
+    private static readonly float[] rests = { PlayerTemplate.HALF_HEIGHT, 0.7499995f };
+
+    public static TheoryData<float> RestHeights => new(rests);
 
     /// <summary>Each rest height at the game's frame rate, at a slow device's and at the longest frame the loop allows.</summary>
     public static TheoryData<float, float> RestHeightsAndFrames()
     {
         var data = new TheoryData<float, float>();
-        foreach (float rest in new[] { PlayerTemplate.HALF_HEIGHT, 0.7499995f })
+        foreach (float rest in rests)
             foreach (float frame in new[] { 1 / 60f, 1 / 30f, 0.1f })
                 data.Add(rest, frame);
         return data;
