@@ -29,7 +29,7 @@ public class FrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameLoop.Initialize(new HeadlessRenderBackend());
+        GameLoop.Initialize(new BenchBackend());
         var cam = new GameObject("camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         cam.OrthographicSize = 8f;
 

@@ -23,7 +23,7 @@ public class HudFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameLoop.Initialize(new HeadlessRenderBackend());
+        GameLoop.Initialize(new BenchBackend());
         GameSetup.Register();
         SceneManager.Register("Consistency", () =>
         {

@@ -20,7 +20,7 @@ public class UiFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameLoop.Initialize(new HeadlessRenderBackend());
+        GameLoop.Initialize(new BenchBackend());
         var canvas = Canvas.Create("screen");
         var view = (RectTransform)GameObject.CreateUI("scroll", canvas.Transform).Transform;
         view.Stretch(40, 200, 40, 200);
