@@ -19,6 +19,8 @@ public class BootTests
         var first = backend.LastFrame.ToList();
         Assert.Contains(first, c => c.Kind == DrawKind.Sprite && c.Texture == Brakmoor.Data.Art.GameArt.Ui.Logo.Texture);
         Assert.False(GameManager.Instance.Exists());
+        // The window opens the sound device only after this frame, and opening it stops whatever plays.
+        Assert.Equal(0, Brakmoor.Engine.Audio.AudioSystem.PlayingSourceCount);
 
         // Once the game's own loading screen stands, the first frame's copy has gone and the screen
         // draws as it did (the first frame's list, its clear aside, is a run of the later one's).
