@@ -10,14 +10,23 @@ public static class AtomicFile
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
-    public static void WriteAllBytes(string path, byte[] bytes)
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/> through a new temporary file that
+    /// replaces whatever stood at the name, so a link planted there or at the temporary name is never
+    /// written through. <paramref name="ownerOnly"/> makes the file readable by this user alone.
+    /// </summary>
+    public static void WriteAllBytes(string path, byte[] bytes, bool ownerOnly = false)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
         var temp = Path.Combine(folder, $".{Path.GetFileName(path)}.{Environment.ProcessId}{TempExtension}");
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (ownerOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Whatever holds the temporary name (a write this process id once left, a link) goes first.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);
                 stream.Flush(true);

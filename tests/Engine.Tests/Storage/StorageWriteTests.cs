@@ -86,4 +86,31 @@ public sealed class StorageWriteTests : IDisposable
         Assert.Equal(0, KeyValueStore.GetInt("volume"));
         Assert.Equal(others.Order(), Directory.GetFiles(folder).Select(Path.GetFileName).Order());
     }
+
+    [Theory]
+    [InlineData("at the file's name")]
+    [InlineData("at the temporary name")]
+    public void A_link_planted_beside_the_file_is_replaced_never_written_through(string where)
+    {
+        var target = Path.Combine(folder, "someone-elses.txt");
+        File.WriteAllText(target, "theirs");
+        var path = Path.Combine(folder, "SaveFile.json");
+        var planted = where == "at the file's name" ? path : Path.Combine(folder, $".SaveFile.json.{Environment.ProcessId}.tmp");
+        File.CreateSymbolicLink(planted, target);
+
+        AtomicFile.WriteAllText(path, "ours");
+
+        Assert.Equal("theirs", File.ReadAllText(target));
+        Assert.Equal("ours", File.ReadAllText(path));
+        Assert.Null(new FileInfo(path).LinkTarget);
+    }
+
+    [Fact]
+    public void An_owner_only_write_is_readable_by_this_user_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = Path.Combine(folder, "private.csv");
+        AtomicFile.WriteAllBytes(path, [1, 2, 3], ownerOnly: true);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+    }
 }

@@ -34,12 +34,11 @@ public sealed class FPSCounter : Singleton<FPSCounter>, IRemoteConfigUpdateable
     // In long and double: a window at the cap may stay open for the whole session.
     private long frameCount;
     private double elapsedTime;
-    private bool uploading;
     private Task upload = Task.CompletedTask;
 
     public IReadOnlyList<FPSData> FpsDatas => fpsDatas;
     public string EndpointURL => endpointURL;
-    public bool IsUploading => uploading;
+    public bool IsUploading => !upload.IsCompleted;
 
     public void UpdateRemoteConfig(bool fetchSuccess)
     {
@@ -79,15 +78,16 @@ public sealed class FPSCounter : Singleton<FPSCounter>, IRemoteConfigUpdateable
     // really goes, the one already under way or a new one.
     protected override void OnApplicationQuit()
     {
-        if (!gameAdsManager()) GameLoop.HoldQuitFor(uploading ? upload : StartUpload());
+        if (!gameAdsManager()) GameLoop.HoldQuitFor(StartUpload());
     }
 
+    // One upload at a time: a pause or quit during one joins it.
     private Task StartUpload()
     {
-        var task = SendFPSDataToDiscord();
-        task.Forget("frame-rate log upload");
-        if (!task.IsCompleted) upload = task;
-        return task;
+        if (!upload.IsCompleted) return upload;
+        upload = SendFPSDataToDiscord();
+        upload.Forget("frame-rate log upload");
+        return upload;
     }
 
     /// <summary>Writes the CSV file from every kept window not yet sent and returns its path.</summary>
@@ -101,23 +101,8 @@ public sealed class FPSCounter : Singleton<FPSCounter>, IRemoteConfigUpdateable
         var bytes = new UTF8Encoding(false).GetBytes(text.ToString());
 
         var path = FilePath;
-        var folder = Path.GetDirectoryName(path)!;
-        Directory.CreateDirectory(folder);
-        // A new file of our own, readable by this user only, moved over the name: whatever was
-        // planted at the name (a link to another file) is replaced, never written through.
-        var fresh = Path.Combine(folder, $".{FPS_DATA_FILE_NAME}.{Guid.NewGuid():N}");
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        try
-        {
-            using (var stream = new FileStream(fresh, options)) stream.Write(bytes);
-            File.Move(fresh, path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(fresh);
-            throw;
-        }
+        // Only this user may read it; whatever was planted at the name is replaced, never written through.
+        AtomicFile.WriteAllBytes(path, bytes, ownerOnly: true);
         return (path, bytes);
     }
 
@@ -130,13 +115,11 @@ public sealed class FPSCounter : Singleton<FPSCounter>, IRemoteConfigUpdateable
     /// </summary>
     internal async Task SendFPSDataToDiscord()
     {
-        if (uploading) return;
         if (!IsLogAvailable() || Time.Now < MIN_PLAYED_TIME_TO_SEND_FPS_DATA || fpsDatas.Count == 0) return;
         // The address comes from outside: only a web address is ever posted to.
         if (!Uri.TryCreate(endpointURL, UriKind.Absolute, out var endpoint) || (endpoint.Scheme != Uri.UriSchemeHttp && endpoint.Scheme != Uri.UriSchemeHttps))
             return;
 
-        uploading = true;
         var token = DestroyCancellationToken;
         try
         {
@@ -171,10 +154,6 @@ public sealed class FPSCounter : Singleton<FPSCounter>, IRemoteConfigUpdateable
             // The file stays for the next upload to replace; the game goes on. The address is not
             // logged: a webhook address carries its own key.
             Log.Warning($"Frame-rate log upload failed: {e.GetType().Name}");
-        }
-        finally
-        {
-            uploading = false;
         }
     }
 }
