@@ -100,12 +100,12 @@ public static class BalanceRun
             // The last line comes after the loop, with the summary.
             if (t < minutes * 60 && (terminal ? wall.Elapsed.TotalSeconds >= nextProgress : t >= nextProgress))
             {
-                Progress(seed, t, minutes * 60, wall.Elapsed.TotalSeconds, spender.Frontier, deaths);
+                Progress(terminal, seed, t, minutes * 60, wall.Elapsed.TotalSeconds, spender.Frontier, deaths);
                 nextProgress += terminal ? PROGRESS_EVERY : minutes * 60 / PROGRESS_LINES;
             }
         }
         double wallSeconds = wall.Elapsed.TotalSeconds;
-        Progress(seed, minutes * 60, minutes * 60, wallSeconds, spender.Frontier, deaths);
+        Progress(terminal, seed, minutes * 60, minutes * 60, wallSeconds, spender.Frontier, deaths);
         if (terminal) Console.Error.WriteLine();
         Console.WriteLine(Line(Time.Now - start, deaths));
         foreach (var (what, at) in milestones) Console.WriteLine($"reached {what} at {Minutes(at - start)}");
@@ -135,13 +135,13 @@ public static class BalanceRun
     /// One line on the error stream, so it shows even when the report goes to a file: rewritten in
     /// place on a terminal, a new line each tenth of the run otherwise.
     /// </summary>
-    private static void Progress(int seed, double gameSeconds, double totalSeconds, double wallSeconds, (int region, int stage) frontier, int deaths)
+    private static void Progress(bool terminal, int seed, double gameSeconds, double totalSeconds, double wallSeconds, (int region, int stage) frontier, int deaths)
     {
         double rate = gameSeconds / Math.Max(wallSeconds, 1e-3);
         double left = Math.Max(0, totalSeconds - gameSeconds) / Math.Max(rate, 1e-3);
         string line = $"balance seed {seed}: {gameSeconds / 60,5:F0} of {totalSeconds / 60:F0} min ({100 * gameSeconds / totalSeconds,3:F0} %), " +
                       $"furthest {frontier.region}-{frontier.stage}, deaths {deaths}, {wallSeconds,4:F0} s so far, about {left:F0} s left";
-        if (Console.IsErrorRedirected) Console.Error.WriteLine(line);
+        if (!terminal) Console.Error.WriteLine(line);
         else Console.Error.Write("\r" + line.PadRight(110));
     }
 
