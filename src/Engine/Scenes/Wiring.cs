@@ -24,10 +24,15 @@ public static class Wiring
         return found;
     }
 
-    /// <summary>Checks a tree its builder just made; in debug builds, every scene and placed template.</summary>
+    // A builder wires the same way every time, so its first tree tells: the enemies, coins and
+    // damage numbers placed on every hit are not walked again.
+    private static readonly HashSet<Delegate> checkedBuilders = new();
+
+    /// <summary>Checks the first tree each builder makes; in debug builds, of every scene and placed template.</summary>
     [System.Diagnostics.Conditional("DEBUG")]
     internal static void CheckBuilt(IEnumerable<GameObject> roots, string what, Delegate builder)
     {
+        if (!checkedBuilders.Add(builder)) return;
         foreach (var root in roots)
             foreach (var line in FindUnset(root))
                 Log.Error($"{what}, built by {BuilderName(builder)}: {line}");
