@@ -33,7 +33,8 @@ public static class BalanceRun
     /// <summary>Into a file the progress comes as a new line every tenth of the run.</summary>
     private const int PROGRESS_LINES = 10;
 
-    private sealed class Tally { public int Points; public double Gold; public int Levels; }
+    /// <summary>What went into one upgrade, and when it was last bought (game seconds).</summary>
+    private sealed class Tally { public int Points; public double Gold; public int Levels; public double Last; }
 
     public static void Run(string[] args)
     {
@@ -93,7 +94,7 @@ public static class BalanceRun
                 income.Enqueue(goldEarned);
                 if (income.Count > INCOME_WINDOW) income.Dequeue();
                 double rate = income.Count > 1 ? (goldEarned - income.Peek()) / (income.Count - 1) : 0;
-                spender.Spend(rate * LUCK_HORIZON);
+                spender.Spend(rate * LUCK_HORIZON, t);
                 nextSpend += 1f;
             }
             if (t >= nextLog) { Console.WriteLine(Line(t, deaths)); nextLog += 300f; }
@@ -117,7 +118,8 @@ public static class BalanceRun
         Console.WriteLine($"deaths: {deaths}; gold earned {goldEarned:F0}; furthest {spender.Frontier.region}-{spender.Frontier.stage}; " +
                           $"{minutes * 60 / wallSeconds:F0} game seconds per wall second; errors: {Log.ErrorCount}");
         Console.WriteLine("spent: " + string.Join(", ", spender.Tallies.Select(kv =>
-            kv.Key.StartsWith("growth", StringComparison.Ordinal) ? $"{kv.Key} {kv.Value.Points} pt" : $"{kv.Key} {kv.Value.Levels} lv {kv.Value.Gold:F0} g")));
+            (kv.Key.StartsWith("growth", StringComparison.Ordinal) ? $"{kv.Key} {kv.Value.Points} pt" : $"{kv.Key} {kv.Value.Levels} lv {kv.Value.Gold:F0} g") +
+            $" (last {(kv.Value.Last / 60).ToString("F0", CultureInfo.InvariantCulture)})")));
         string At(string what) { var m = milestones.FirstOrDefault(x => x.what == what); return m.what == null ? "-" : ((m.at - start) / 60).ToString("F1", CultureInfo.InvariantCulture); }
         Console.WriteLine($"summary\tseed={seed}\twithout={(withheld.Count == 0 ? "none" : string.Join("+", withheld))}\tstage2={At("stage 2")}\t" +
                           $"stage5={At("stage 5")}\tregion2={At("region 2")}\tregion3={At("region 3")}\tdeaths={deaths}\tgold={goldEarned:F0}\t" +
@@ -179,10 +181,23 @@ public static class BalanceRun
             if (at.region > Frontier.region || (at.region == Frontier.region && at.stage > Frontier.stage)) Frontier = at;
         }
 
+        /// <summary>How far an upgrade's next level moves its stat: its amount counts after the stat's percentages, its percentage on the stat before them.</summary>
+        private static float StatGain(BaseStats sheet, IUpgradeAsset upgrade, int level)
+        {
+            var stat = upgrade.EnhancedStat;
+            float percent = 0f;
+            foreach (float p in GrowthManager.Instance!.GetPercentageModifiers(stat)) percent += p;
+            float factor = 1f + percent / 100f;
+            float amount = upgrade.GetStatsValue(level + 1) - upgrade.GetStatsValue(level);
+            float morePercent = upgrade.GetPercentageValue(level + 1) - upgrade.GetPercentageValue(level);
+            return amount * factor + (sheet.GetValueOfStat(stat) / factor + amount) * morePercent / 100f;
+        }
+
         private Tally TallyOf(string key) => Tallies.TryGetValue(key, out var t) ? t : Tallies[key] = new Tally();
 
         /// <param name="horizonGold">The gold the present income brings over the LUCK horizon.</param>
-        public void Spend(double horizonGold)
+        /// <param name="gameSeconds">Game seconds since the start, to note when each upgrade was last bought.</param>
+        public void Spend(double horizonGold, double gameSeconds)
         {
             var growth = GrowthManager.Instance!;
             var enhances = EnhancesManager.Instance!;
@@ -198,7 +213,7 @@ public static class BalanceRun
                 // Gold first: the best enhance's gain per gold also prices LUCK.
                 var offers = enhances.GetAllEnhacnes()
                     .Where(e => !enhances.IsMaxLevel(e) && !withheld.Contains(Key("enhance", e.EnhancedStat)))
-                    .Select(e => (e, gain: (advisor.Score(me.With(e.EnhancedStat, enhances.GetPotentialValue(e) - enhances.GetEnhanceValue(e)), target) - now)
+                    .Select(e => (e, gain: (advisor.Score(me.With(e.EnhancedStat, StatGain(sheet, e, enhances.GetEnhanceLevel(e))), target) - now)
                                           / (float)Math.Max(enhances.GetUpgradeCost(e), 1)))
                     .OrderByDescending(o => o.gain).ToList();
                 float goldRate = offers.Count > 0 ? Math.Max(offers[0].gain, 0f) : 0f;
@@ -212,14 +227,16 @@ public static class BalanceRun
                             float delta = growth.GetPotentialValue(g) - growth.GetGrowthValue(g);
                             float gain = g.EnhancedStat == Stat.ExtraGold
                                 ? (float)(horizonGold * delta / (100f + sheet.GetValueOfStat(Stat.ExtraGold))) * goldRate
-                                : advisor.Score(me.With(g.EnhancedStat, delta), target) - now;
+                                : advisor.Score(me.With(g.EnhancedStat, StatGain(sheet, g, growth.GetGrowthLevel(g))), target) - now;
                             return (g, gain);
                         })
                         .OrderByDescending(o => o.gain).FirstOrDefault();
                     if (best.g != null)
                     {
                         growth.UpgradeGrowth(best.g);
-                        TallyOf(Key("growth", best.g.EnhancedStat)).Points++;
+                        var points = TallyOf(Key("growth", best.g.EnhancedStat));
+                        points.Points++;
+                        points.Last = gameSeconds;
                         continue;
                     }
                 }
@@ -229,6 +246,7 @@ public static class BalanceRun
                 var tally = TallyOf(Key("enhance", offers[0].e.EnhancedStat));
                 tally.Gold += enhances.GetUpgradeCost(offers[0].e);
                 tally.Levels++;
+                tally.Last = gameSeconds;
                 enhances.UpgradeEnhance(offers[0].e);
             }
         }

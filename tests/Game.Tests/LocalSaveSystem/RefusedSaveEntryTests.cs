@@ -87,7 +87,6 @@ public class RefusedSaveEntryTests
         { 2, "a number as text", """{ "expPoints": "5.0" }""" },
         { 3, "an object where a list belongs", $$"""{ "enhance_id": "{{AtkEnhance}}", "level": 3 }""" },
         { 3, "a negative level", $$"""[ { "enhance_id": "{{AtkEnhance}}", "level": -1 } ]""" },
-        { 3, "a level past the last cost", $$"""[ { "enhance_id": "{{AtkEnhance}}", "level": 100000 } ]""" },
         { 3, "an element that is not an object", "[ 3 ]" },
         { 4, "a string", "\"scrolls\"" },
         { 4, "a renamed key", $$"""[ { "scroll": "{{GoldScroll}}", "expire_time": 100.0 } ]""" },

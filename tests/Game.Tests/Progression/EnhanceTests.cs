@@ -1,3 +1,4 @@
+using Brakmoor.Engine;
 using Brakmoor.Economies;
 using Brakmoor.Entities.Stats;
 using Brakmoor.Upgrades;
@@ -68,17 +69,17 @@ public class EnhanceTests : ProgressionFixture
         Assert.False(Enhances.IsEnoughCoinToUpgrade(Atk));
         Enhances.UpgradeEnhance(Atk);
         Enhances.FreeUpgradeEnhance(Atk, 5);
-        Assert.Equal((1000, 1e12), (Enhances.GetEnhanceLevel(Atk), Wallet.GetValueOf(ResourceType.Gold)));
+        Assert.Equal((Atk.MaxLevel, 1e12), (Enhances.GetEnhanceLevel(Atk), Wallet.GetValueOf(ResourceType.Gold)));
         Assert.Empty(events);
     }
 
     [Fact]
     public void Free_levels_cost_nothing_stop_at_the_maximum_and_are_announced_once()
     {
-        SetLevel(Atk, 997);
+        SetLevel(Atk, Atk.MaxLevel - 3);
         Enhances.FreeUpgradeEnhance(Atk, 5);
-        Assert.Equal(1000, Enhances.GetEnhanceLevel(Atk));
-        Assert.Equal(new[] { "enhance Enhance_ATK 1000" }, events);
+        Assert.Equal(Atk.MaxLevel, Enhances.GetEnhanceLevel(Atk));
+        Assert.Equal(new[] { $"enhance Enhance_ATK {Atk.MaxLevel}" }, events);
         Assert.Equal(10d, Wallet.GetValueOf(ResourceType.Gold));
 
         SetLevel(Atk, 0);
@@ -119,12 +120,24 @@ public class EnhanceTests : ProgressionFixture
         Assert.Equal((4, 0), (Enhances.GetEnhanceLevel(Atk), Enhances.GetEnhanceLevel(hp)));
     }
 
+    [Fact]
+    public void A_level_past_a_shortened_table_is_restored_at_the_last_level_with_a_warning()
+    {
+        var crit = ShippedEnhance("Enhance_CritChance");
+        Enhances.RestoreFromJToken(JToken.Parse($$"""
+            [ { "enhance_id": "{{Atk.ID}}", "level": 4 }, { "enhance_id": "{{crit.ID}}", "level": {{crit.MaxLevel + 250}} } ]
+            """));
+        Assert.Equal((4, crit.MaxLevel), (Enhances.GetEnhanceLevel(Atk), Enhances.GetEnhanceLevel(crit)));
+        Assert.True(Enhances.IsMaxLevel(crit));
+        var warning = Assert.Single(Logged, l => l.level == LogLevel.Warning).message;
+        Assert.Contains($"level {crit.MaxLevel + 250}, past its last level {crit.MaxLevel}", warning);
+    }
+
     [Theory]
     [InlineData("""{ "enhance_id": "00000000-0000-0000-0000-000000000000", "level": 1 }""")]
     [InlineData("""{ "enhance_id": "ATK", "level": 2.5e10 }""")]
     [InlineData("""{ "enhance_id": "ATK", "level": "high" }""")]
     [InlineData("""{ "enhance_id": "ATK", "level": -1 }""")]
-    [InlineData("""{ "enhance_id": "ATK", "level": 1000000 }""")]
     [InlineData("""{ "enhance_id": "ATK", "level": 2.5 }""")]
     [InlineData("""{ "enhance_id": "ATK", "level": "7" }""")]
     [InlineData("""{ "enhance_id": "ATK", "level": true }""")]

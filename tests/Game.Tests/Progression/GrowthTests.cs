@@ -88,10 +88,10 @@ public class GrowthTests : ProgressionFixture
         Assert.Equal((1, 2), (Growth.GetGrowthLevel(Atk), Growth.StatPoints));
         Assert.Equal((2f, 4f), (Growth.GetGrowthValue(Atk), Growth.GetPotentialValue(Atk)));
         Assert.Equal(new[] { "growth Growth_ATK 1" }, events);
-        Assert.Equal(new[] { 2f }, Growth.GetAdditiveModifiers(Stat.Attack));
+        Assert.Equal(new[] { Atk.GrowthFactor }, Growth.GetAdditiveModifiers(Stat.Attack));
+        Assert.Equal(new[] { Atk.GrowthPercentage }, Growth.GetPercentageModifiers(Stat.Attack));
         Assert.Empty(Growth.GetAdditiveModifiers(Stat.DeathStrike));
-        Assert.Equal(new[] { 0f }, Growth.GetPercentageModifiers(Stat.Attack));
-        Assert.Equal(new[] { 0f }, Growth.GetPercentageModifiers(Stat.EXPReward));
+        Assert.Empty(Growth.GetPercentageModifiers(Stat.EXPReward));
     }
 
     [Fact]
@@ -111,17 +111,22 @@ public class GrowthTests : ProgressionFixture
     }
 
     [Fact]
-    public void Two_growths_of_one_stat_both_yield_in_list_order()
+    public void Two_growths_of_one_stat_both_yield_in_list_order_and_percentages_raise_the_stat_after_the_amounts()
     {
-        var extra = AssetFromJson<GrowthSO>("""{ "id": "x", "enhancedStat": "Attack", "growthFactor": 2.5, "maxLevel": 10 }""");
+        var extra = AssetFromJson<GrowthSO>("""{ "id": "x", "enhancedStat": "Attack", "growthFactor": 2.5, "growthPercentage": 10, "maxLevel": 10 }""");
         Restart(o =>
         {
             var manager = o.PlayerData.GetComponent<GrowthManager>()!;
             manager.growthDatas = [new() { Growth = extra, Level = 4 }, .. manager.growthDatas];
             manager.growthDatas[1].Level = 3; // the shipped ATK growth
+            o.PlayerData.GetComponent<EnhancesManager>()!.enhanceDatas.First(e => e.EnhanceSO.EnhancedStat == Stat.Attack).Level = 5;
         });
-        Assert.Equal(new[] { 10f, 6f }, Growth.GetAdditiveModifiers(Stat.Attack));
-        Assert.Equal(26f, PlayerStat.GetValueOfStat(Stat.Attack));
+        Assert.Equal(new[] { 10f, 3 * Atk.GrowthFactor }, Growth.GetAdditiveModifiers(Stat.Attack));
+        Assert.Equal(new[] { 40f, 3 * Atk.GrowthPercentage }, Growth.GetPercentageModifiers(Stat.Attack));
+        // The sheet's 10, both growths' amounts and the enhance's amount, then 40 % and the ATK growth's percentage of all that.
+        var atkEnhance = Resources.LoadAll<EnhanceSO>(EnhanceSO.FOLDER).First(e => e.EnhancedStat == Stat.Attack);
+        float amounts = 10f + 10f + 3 * Atk.GrowthFactor + atkEnhance.GetStatsValue(5);
+        Assert.Equal(amounts * ((40f + 3 * Atk.GrowthPercentage) / 100f + 1f), PlayerStat.GetValueOfStat(Stat.Attack), 3);
     }
 
     [Fact]
@@ -176,7 +181,6 @@ public class GrowthTests : ProgressionFixture
     [InlineData("""{ "growthID": "00000000-0000-0000-0000-000000000000", "growthLevel": 2 }""")] // names no asset
     [InlineData("""{ "growthID": "ATK", "growthLevel": "two" }""")]
     [InlineData("""{ "growthID": "ATK", "growthLevel": -1 }""")]
-    [InlineData("""{ "growthID": "ATK", "growthLevel": 100000 }""")] // above the growth's maximum
     [InlineData("""{ "growthID": "ATK", "growthLvl": 2 }""")]
     [InlineData("""{ "growthLevel": 4 }""")]
     [InlineData("""1""")]
@@ -188,6 +192,23 @@ public class GrowthTests : ProgressionFixture
             """;
         Assert.Throws<InvalidDataException>(() => Growth.RestoreFromJToken(JToken.Parse(state)));
         Assert.Equal((0f, 0, 0, 0), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints, Growth.GetGrowthLevel(Atk)));
+    }
+
+    [Fact]
+    public void A_level_past_a_lowered_maximum_is_restored_at_the_maximum_and_gives_its_points_back()
+    {
+        // A save from before the maximum came down: the levels it took away were paid in points.
+        var crit = ShippedGrowth("Growth_CritChance");
+        var state = $$"""
+            { "statPoints": 2, "growthData": [ { "growthID": "{{Atk.ID}}", "growthLevel": 7 },
+                                               { "growthID": "{{crit.ID}}", "growthLevel": {{crit.MaxLevel + 3}} } ] }
+            """;
+        Growth.RestoreFromJToken(JToken.Parse(state));
+        Assert.Equal((7, crit.MaxLevel, 5), (Growth.GetGrowthLevel(Atk), Growth.GetGrowthLevel(crit), Growth.StatPoints));
+        Assert.True(Growth.IsMaxLevel(crit));
+        var warning = Assert.Single(Logged, l => l.level == LogLevel.Warning).message;
+        Assert.Contains(crit.ID, warning);
+        Assert.Contains($"restored at level {crit.MaxLevel}", warning);
     }
 
     [Fact]

@@ -60,18 +60,32 @@ public partial class ShippedDataTests : IDisposable
     }
 
     [Fact]
-    public void Every_enhance_has_two_positive_band_gains_and_1000_rising_costs()
+    public void Every_enhance_has_two_positive_band_gains_and_rising_costs_and_all_but_crit_chance_run_1000_levels()
     {
         var enhances = Resources.LoadAll<EnhanceSO>(EnhanceSO.FOLDER);
         Assert.Equal(new[] { Stat.Attack, Stat.HP, Stat.HPRecovery, Stat.CritDMG, Stat.CritChance }.Order(), enhances.Select(e => e.EnhancedStat).Order());
         foreach (var enhance in enhances)
         {
-            Assert.True(enhance.MaxLevel >= 1000, enhance.Name);
+            // Crit chance ends at 100 %: its table is as long as the way there (below).
+            Assert.True(enhance.MaxLevel >= (enhance.EnhancedStat == Stat.CritChance ? 1 : 1000), enhance.Name);
             Assert.All(enhance.GrowthFactors, f => Assert.True(f > 0, enhance.Name));
             var costs = Enumerable.Range(0, enhance.MaxLevel).Select(enhance.GetUpgradeCost).ToList();
             Assert.True(costs[0] > 0);
             Assert.All(costs.Zip(costs.Skip(1)), pair => Assert.True(pair.Second > pair.First, $"{enhance.Name}: {pair.First} then {pair.Second}"));
         }
+    }
+
+    [Fact]
+    public void Crit_chance_reaches_100_percent_exactly_at_the_last_level_of_both_its_upgrades()
+    {
+        // A level past a sure critical would be paid for and do nothing.
+        var start = Resources.Load<ConsistencyProgressionSettings>(ConsistencyProgressionSettings.PATH).playerStatProgression.GetStat(Stat.CritChance, 1);
+        var growth = Resources.LoadAll<GrowthSO>(GrowthSO.FOLDER).Single(g => g.EnhancedStat == Stat.CritChance);
+        var enhance = Resources.LoadAll<EnhanceSO>(EnhanceSO.FOLDER).Single(e => e.EnhancedStat == Stat.CritChance);
+        Assert.Equal(0f, growth.GrowthPercentage);
+        Assert.Equal(100f, start + growth.GetStatsValue(growth.MaxLevel) + enhance.GetStatsValue(enhance.MaxLevel), 3);
+        Assert.True(start + growth.GetStatsValue(growth.MaxLevel - 1) + enhance.GetStatsValue(enhance.MaxLevel) < 99.99f);
+        Assert.True(start + growth.GetStatsValue(growth.MaxLevel) + enhance.GetStatsValue(enhance.MaxLevel - 1) < 99.99f);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
     /// <summary>Raised after every paid or free upgrade, once the level has changed.</summary>
     public event Action<EnhanceSO>? OnUpgradeEnhance;
 
-    public EnhancesManager() => bonuses = new(() => enhanceDatas);
+    public EnhancesManager() => bonuses = new(() => enhanceDatas, percentage: false);
 
     private Dictionary<EnhanceSO, EnhanceData> Lookup => lookup ??= BuildLookup();
 
@@ -109,6 +109,7 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
         // Read everything first: a state that fails part way must leave the levels as they were.
         var restored = UpgradeLevels.ReadLevels(state, ENHACNE_ID, LEVEL, EnhanceSO.GetEnhanceFromID,
             GetEnhanceDataOf, "enhance", nameof(EnhancesManager));
-        foreach (var (data, level) in restored) data.Level = level;
+        // Gold paid for levels a shortened table no longer has is not given back: the table no longer prices them.
+        foreach (var (data, level, _) in restored) data.Level = level;
     }
 }

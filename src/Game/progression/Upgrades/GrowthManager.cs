@@ -33,7 +33,8 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
 
     private EXPProgressSO? expProgress;
     internal GrowthData[] growthDatas = [];
-    private readonly StatBonuses.Views bonuses;
+    private readonly StatBonuses.Views flatBonuses;
+    private readonly StatBonuses.Views percentageBonuses;
     private Dictionary<GrowthSO, GrowthData>? lookup;
     private float expPoints;
     private int currentPlayerLevel;
@@ -43,7 +44,11 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
     public static event Action? OnLevelup;
     public static event Action<GrowthSO>? OnUpgradeGrowth;
 
-    public GrowthManager() => bonuses = new(() => growthDatas);
+    public GrowthManager()
+    {
+        flatBonuses = new(() => growthDatas, percentage: false);
+        percentageBonuses = new(() => growthDatas, percentage: true);
+    }
 
     private EXPProgressSO ExpProgress => expProgress ??= Resources.Load<EXPProgressSO>(EXPProgressSO.PATH);
     private Dictionary<GrowthSO, GrowthData> Lookup => lookup ??= BuildLookup();
@@ -118,9 +123,9 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
 
     private Dictionary<GrowthSO, GrowthData> BuildLookup() => UpgradeLevels.BuildLookup<GrowthSO, GrowthData>(growthDatas);
 
-    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => bonuses.Of(stat);
+    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => flatBonuses.Of(stat);
 
-    public IEnumerable<float> GetPercentageModifiers(Stat stat) => UpgradeLevels.NoPercentage;
+    public IEnumerable<float> GetPercentageModifiers(Stat stat) => percentageBonuses.Of(stat);
 
     public JToken CaptureAsJToken()
     {
@@ -148,6 +153,11 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
         if (exp is { } x) expPoints = x;
         if (level is { } lv) currentPlayerLevel = lv;
         if (points is { } pt) statPoints = pt;
-        foreach (var (data, growthLevel) in growthLevels) data.Level = growthLevel;
+        foreach (var (data, growthLevel, beyond) in growthLevels)
+        {
+            data.Level = growthLevel;
+            // The points spent on levels a lowered maximum took away are the player's to spend again.
+            statPoints = (int)Math.Min(int.MaxValue, (long)statPoints + beyond);
+        }
     }
 }

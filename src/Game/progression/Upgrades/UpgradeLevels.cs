@@ -26,7 +26,7 @@ internal static class UpgradeLevels
         return map;
     }
 
-    /// <summary>The managers' percentage modifiers: none of their upgrades gives one.</summary>
+    /// <summary>The percentage modifiers of a manager none of whose upgrades gives one.</summary>
     public static readonly IReadOnlyList<float> NoPercentage = Array.AsReadOnly(new[] { 0f });
 
     /// <summary>One object per record, in list order: the upgrade's identifier and the record's level.</summary>
@@ -41,50 +41,60 @@ internal static class UpgradeLevels
     /// <summary>
     /// The records a saved list names and their saved levels, all read before the caller applies any,
     /// so a list that fails part way leaves the levels as they were. An identifier that names no
-    /// asset, an asset the manager does not list, or a level outside 0 to the upgrade's maximum
-    /// fails the whole list.
+    /// asset, an asset the manager does not list, or a level below 0 fails the whole list. A level
+    /// past the upgrade's last one (its table has been shortened since the save) is restored as the
+    /// last level, with a warning; <c>beyond</c> is how many levels that took away.
     /// </summary>
-    public static List<(TRecord record, int level)> ReadLevels<TAsset, TRecord>(JToken elements, string idKey, string levelKey,
+    public static List<(TRecord record, int level, int beyond)> ReadLevels<TAsset, TRecord>(JToken elements, string idKey, string levelKey,
         Func<string, TAsset?> fromId, Func<TAsset, TRecord?> listed, string kind, string owner)
         where TAsset : class, IUpgradeAsset where TRecord : class
     {
-        var restored = new List<(TRecord, int)>();
+        var restored = new List<(TRecord, int, int)>();
         foreach (var (id, element) in SaveState.Elements(elements, kind, idKey, levelKey))
         {
             if (SaveState.Member(element, levelKey) is not { } levelToken) continue;
             var asset = fromId(id) ?? throw new InvalidDataException($"Saved {kind} \"{id}\" names no {kind} asset.");
             var record = listed(asset)
                 ?? throw new InvalidDataException($"Saved {kind} \"{id}\" ({asset.Path}) is not listed on the {owner}.");
-            restored.Add((record, SaveState.Int(levelToken, levelKey, 0, asset.MaxLevel)));
+            int level = SaveState.Int(levelToken, levelKey);
+            int beyond = Math.Max(0, level - asset.MaxLevel);
+            if (beyond > 0)
+                Log.Warning($"Saved {kind} \"{id}\" ({asset.Path}) is at level {level}, past its last level {asset.MaxLevel}: restored at level {asset.MaxLevel}.");
+            restored.Add((record, level - beyond, beyond));
         }
         return restored;
     }
 }
 
 /// <summary>
-/// The bonus of every record that raises one stat, in list order, read from the records at each
-/// read (so an upgrade counts at once). One view per stat, made once: the stat sheets read it by
-/// index on every hit and heal, which allocates nothing.
+/// The bonus of every record that raises one stat, as amounts or as percentages, in list order,
+/// read from the records at each read (so an upgrade counts at once). One view per stat,
+/// made once: the stat sheets read it by index on every hit and heal, which allocates nothing.
 /// </summary>
 internal sealed class StatBonuses : IReadOnlyList<float>
 {
     private readonly Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records;
     private readonly Stat stat;
+    private readonly bool percentage;
 
-    private StatBonuses(Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records, Stat stat)
+    private StatBonuses(Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records, Stat stat, bool percentage)
     {
         this.records = records;
         this.stat = stat;
+        this.percentage = percentage;
     }
 
-    /// <summary>The views of one manager's records, one per stat as it is first asked for.</summary>
-    public sealed class Views(Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records)
+    /// <summary>The views of one manager's records, amounts or percentages, one per stat as it is first asked for.</summary>
+    public sealed class Views(Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records, bool percentage)
     {
         private readonly Dictionary<Stat, StatBonuses> byStat = new();
 
         public StatBonuses Of(Stat stat)
-            => byStat.TryGetValue(stat, out var view) ? view : byStat[stat] = new StatBonuses(records, stat);
+            => byStat.TryGetValue(stat, out var view) ? view : byStat[stat] = new StatBonuses(records, stat, percentage);
     }
+
+    private float Bonus(IUpgradeLevel<IUpgradeAsset> record)
+        => percentage ? record.Upgrade.GetPercentageValue(record.Level) : record.Upgrade.GetStatsValue(record.Level);
 
     public int Count
     {
@@ -107,7 +117,7 @@ internal sealed class StatBonuses : IReadOnlyList<float>
             {
                 var record = list[i];
                 if (record.Upgrade.EnhancedStat != stat) continue;
-                if (n++ == index) return record.Upgrade.GetStatsValue(record.Level);
+                if (n++ == index) return Bonus(record);
             }
             throw new ArgumentOutOfRangeException(nameof(index));
         }
@@ -117,7 +127,7 @@ internal sealed class StatBonuses : IReadOnlyList<float>
     {
         var list = records();
         for (int i = 0; i < list.Count; i++)
-            if (list[i].Upgrade.EnhancedStat == stat) yield return list[i].Upgrade.GetStatsValue(list[i].Level);
+            if (list[i].Upgrade.EnhancedStat == stat) yield return Bonus(list[i]);
     }
 
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();

@@ -89,15 +89,21 @@ public sealed class UI_GrowthSlot : Component
     {
         if (growthManager.IsMaxLevel(growth))
         {
-            upgradeInfo.Text = Formatter.StatValue(growth.EnhancedStat, growthManager.GetGrowthValue(growth));
+            upgradeInfo.Text = Shown(growthManager.GetGrowthLevel(growth));
             growthLevel.Text = "Lv.Max";
             upgradeButton.GameObject.SetActive(false);
             return;
         }
-        var stat = growth.EnhancedStat;
-        upgradeInfo.Text = Formatter.StatValue(stat, growthManager.GetGrowthValue(growth))
-            + ARROW + Formatter.StatValue(stat, growthManager.GetPotentialValue(growth));
+        int level = growthManager.GetGrowthLevel(growth);
+        upgradeInfo.Text = Shown(level) + ARROW + Shown(level + 1);
         growthLevel.Text = string.Format(CultureInfo.CurrentCulture, "Lv.{0}", growthManager.GetGrowthLevel(growth));
+    }
+
+    /// <summary>The growth's bonus at a level: its amount, and its percentage where it has one ("6 +9%").</summary>
+    private string Shown(int level)
+    {
+        string amount = Formatter.StatValue(growth.EnhancedStat, growth.GetStatsValue(level));
+        return growth.GrowthPercentage > 0f ? amount + " " + Formatter.PercentBonus(growth.GetPercentageValue(level)) : amount;
     }
 
     private void UpdateUpgradeButton()
