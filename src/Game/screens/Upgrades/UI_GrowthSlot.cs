@@ -96,7 +96,7 @@ public sealed class UI_GrowthSlot : Component
         }
         int level = growthManager.GetGrowthLevel(growth);
         upgradeInfo.Text = Shown(level) + ARROW + Shown(level + 1);
-        growthLevel.Text = string.Format(CultureInfo.CurrentCulture, "Lv.{0}", growthManager.GetGrowthLevel(growth));
+        growthLevel.Text = string.Format(CultureInfo.CurrentCulture, "Lv.{0}", level);
     }
 
     /// <summary>The growth's bonus at a level: its amount, and its percentage where it has one ("6 +9%").</summary>
