@@ -194,17 +194,24 @@ public class GrowthTests : ProgressionFixture
         Assert.Equal((0f, 0, 0, 0), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints, Growth.GetGrowthLevel(Atk)));
     }
 
-    [Fact]
-    public void A_level_past_a_lowered_maximum_is_restored_at_the_maximum_and_gives_its_points_back()
+    [Theory]
+    // A save from before the maximum came down: the levels it took away were paid in points, which
+    // come back, but never more than the player's level-ups gave beside the points in the file.
+    // saved level above the maximum, player level, saved points, points after the restore
+    [InlineData(3, 10, 2, 5)]               // 30 points given, 7 + 8 in growths and 2 spare: all 3 back
+    [InlineData(3, 6, 2, 3)]                // 18 given: 7 + 8 + 2 leaves 1 to give back
+    [InlineData(2_000_000_000, 10, 2, 15)]  // a damaged level: back only the 13 the 30 leave
+    [InlineData(3, 1, 2, 2)]                // the file already holds more than was ever given
+    public void A_level_past_a_lowered_maximum_is_restored_at_the_maximum_and_gives_its_points_back(int above, int playerLevel, int points, int after)
     {
-        // A save from before the maximum came down: the levels it took away were paid in points.
         var crit = ShippedGrowth("Growth_CritChance");
         var state = $$"""
-            { "statPoints": 2, "growthData": [ { "growthID": "{{Atk.ID}}", "growthLevel": 7 },
-                                               { "growthID": "{{crit.ID}}", "growthLevel": {{crit.MaxLevel + 3}} } ] }
+            { "currentPlayerLevel": {{playerLevel}}, "statPoints": {{points}},
+              "growthData": [ { "growthID": "{{Atk.ID}}", "growthLevel": 7 },
+                              { "growthID": "{{crit.ID}}", "growthLevel": {{(long)crit.MaxLevel + above}} } ] }
             """;
         Growth.RestoreFromJToken(JToken.Parse(state));
-        Assert.Equal((7, crit.MaxLevel, 5), (Growth.GetGrowthLevel(Atk), Growth.GetGrowthLevel(crit), Growth.StatPoints));
+        Assert.Equal((7, crit.MaxLevel, after), (Growth.GetGrowthLevel(Atk), Growth.GetGrowthLevel(crit), Growth.StatPoints));
         Assert.True(Growth.IsMaxLevel(crit));
         var warning = Assert.Single(Logged, l => l.level == LogLevel.Warning).message;
         Assert.Contains(crit.ID, warning);

@@ -60,7 +60,7 @@ public partial class ShippedDataTests : IDisposable
     }
 
     [Fact]
-    public void Every_enhance_has_two_positive_band_gains_and_rising_costs_and_all_but_crit_chance_run_1000_levels()
+    public void Every_enhance_has_two_positive_band_gains_and_rising_costs_and_all_but_crit_chance_run_at_least_1000_levels()
     {
         var enhances = Resources.LoadAll<EnhanceSO>(EnhanceSO.FOLDER);
         Assert.Equal(new[] { Stat.Attack, Stat.HP, Stat.HPRecovery, Stat.CritDMG, Stat.CritChance }.Order(), enhances.Select(e => e.EnhancedStat).Order());

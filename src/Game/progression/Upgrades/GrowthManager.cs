@@ -107,7 +107,9 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
         OnUpgradeGrowth?.Invoke(growthSO);
     }
 
+    /// <summary>The amount the growth adds now; its percentage, where it has one, is <see cref="GrowthSO.GetPercentageValue"/>.</summary>
     public float GetGrowthValue(GrowthSO growthSO) => growthSO.GetStatsValue(GetGrowthData(growthSO).Level);
+    /// <summary>The amount the growth adds one level on.</summary>
     public float GetPotentialValue(GrowthSO growthSO) => growthSO.GetStatsValue(GetGrowthData(growthSO).Level + 1);
     public int GetGrowthLevel(GrowthSO growthSO) => GetGrowthData(growthSO).Level;
     public bool IsMaxLevel(GrowthSO growthSO) => GetGrowthData(growthSO).Level >= growthSO.MaxLevel;
@@ -153,11 +155,18 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
         if (exp is { } x) expPoints = x;
         if (level is { } lv) currentPlayerLevel = lv;
         if (points is { } pt) statPoints = pt;
-        foreach (var (data, growthLevel, beyond) in growthLevels)
+        long beyond = 0;
+        foreach (var (data, growthLevel, taken) in growthLevels)
         {
             data.Level = growthLevel;
-            // The points spent on levels a lowered maximum took away are the player's to spend again.
-            statPoints = (int)Math.Min(int.MaxValue, (long)statPoints + beyond);
+            beyond += taken;
         }
+        // The points spent on levels a lowered maximum took away are the player's to spend again, but
+        // never more than the level-ups ever gave beside what is spent and unspent now, so a damaged
+        // level cannot mint points.
+        long spent = 0;
+        foreach (var data in growthDatas) spent += data.Level;
+        long unaccounted = (long)currentPlayerLevel * GROWTH_POINTS_PER_LEVEL - statPoints - spent;
+        statPoints += (int)Math.Clamp(Math.Min(beyond, unaccounted), 0, int.MaxValue - statPoints);
     }
 }
