@@ -224,9 +224,8 @@ public static class BalanceRun
                         .Where(g => !growth.IsMaxLevel(g) && !withheld.Contains(Key("growth", g.EnhancedStat)))
                         .Select(g =>
                         {
-                            float delta = growth.GetPotentialValue(g) - growth.GetGrowthValue(g);
                             float gain = g.EnhancedStat == Stat.ExtraGold
-                                ? (float)(horizonGold * delta / (100f + sheet.GetValueOfStat(Stat.ExtraGold))) * goldRate
+                                ? (float)(horizonGold * (growth.GetPotentialValue(g) - growth.GetGrowthValue(g)) / (100f + sheet.GetValueOfStat(Stat.ExtraGold))) * goldRate
                                 : advisor.Score(me.With(g.EnhancedStat, StatGain(sheet, g, growth.GetGrowthLevel(g))), target) - now;
                             return (g, gain);
                         })

@@ -87,6 +87,7 @@ public class GrowthTests : ProgressionFixture
         Growth.UpgradeGrowth(Atk);
         Assert.Equal((1, 2), (Growth.GetGrowthLevel(Atk), Growth.StatPoints));
         Assert.Equal((2f, 4f), (Growth.GetGrowthValue(Atk), Growth.GetPotentialValue(Atk)));
+        Assert.Equal((Atk.GrowthPercentage, 2 * Atk.GrowthPercentage), (Growth.GetGrowthPercentage(Atk), Growth.GetPotentialPercentage(Atk)));
         Assert.Equal(new[] { "growth Growth_ATK 1" }, events);
         Assert.Equal(new[] { Atk.GrowthFactor }, Growth.GetAdditiveModifiers(Stat.Attack));
         Assert.Equal(new[] { Atk.GrowthPercentage }, Growth.GetPercentageModifiers(Stat.Attack));

@@ -107,10 +107,14 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
         OnUpgradeGrowth?.Invoke(growthSO);
     }
 
-    /// <summary>The amount the growth adds now; its percentage, where it has one, is <see cref="GrowthSO.GetPercentageValue"/>.</summary>
+    /// <summary>The amount the growth adds now; its percentage is <see cref="GetGrowthPercentage"/>.</summary>
     public float GetGrowthValue(GrowthSO growthSO) => growthSO.GetStatsValue(GetGrowthData(growthSO).Level);
     /// <summary>The amount the growth adds one level on.</summary>
     public float GetPotentialValue(GrowthSO growthSO) => growthSO.GetStatsValue(GetGrowthData(growthSO).Level + 1);
+    /// <summary>The per cent the growth raises its stat by now (0 for a growth of amounts only).</summary>
+    public float GetGrowthPercentage(GrowthSO growthSO) => growthSO.GetPercentageValue(GetGrowthData(growthSO).Level);
+    /// <summary>The per cent the growth raises its stat by one level on.</summary>
+    public float GetPotentialPercentage(GrowthSO growthSO) => growthSO.GetPercentageValue(GetGrowthData(growthSO).Level + 1);
     public int GetGrowthLevel(GrowthSO growthSO) => GetGrowthData(growthSO).Level;
     public bool IsMaxLevel(GrowthSO growthSO) => GetGrowthData(growthSO).Level >= growthSO.MaxLevel;
 

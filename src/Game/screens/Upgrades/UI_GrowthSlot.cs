@@ -87,23 +87,23 @@ public sealed class UI_GrowthSlot : Component
 
     private void UpdateUI()
     {
+        var now = Shown(growthManager.GetGrowthValue(growth), growthManager.GetGrowthPercentage(growth));
         if (growthManager.IsMaxLevel(growth))
         {
-            upgradeInfo.Text = Shown(growthManager.GetGrowthLevel(growth));
+            upgradeInfo.Text = now;
             growthLevel.Text = "Lv.Max";
             upgradeButton.GameObject.SetActive(false);
             return;
         }
-        int level = growthManager.GetGrowthLevel(growth);
-        upgradeInfo.Text = Shown(level) + ARROW + Shown(level + 1);
-        growthLevel.Text = string.Format(CultureInfo.CurrentCulture, "Lv.{0}", level);
+        upgradeInfo.Text = now + ARROW + Shown(growthManager.GetPotentialValue(growth), growthManager.GetPotentialPercentage(growth));
+        growthLevel.Text = string.Format(CultureInfo.CurrentCulture, "Lv.{0}", growthManager.GetGrowthLevel(growth));
     }
 
-    /// <summary>The growth's bonus at a level: its amount, and its percentage where it has one ("6 +9%").</summary>
-    private string Shown(int level)
+    /// <summary>A growth's bonus: its amount, and its percentage where it has one ("6 +9%").</summary>
+    private string Shown(float amount, float percentage)
     {
-        string amount = Formatter.StatValue(growth.EnhancedStat, growth.GetStatsValue(level));
-        return growth.GrowthPercentage > 0f ? amount + " " + Formatter.PercentBonus(growth.GetPercentageValue(level)) : amount;
+        string text = Formatter.StatValue(growth.EnhancedStat, amount);
+        return growth.GrowthPercentage > 0f ? text + " " + Formatter.PercentBonus(percentage) : text;
     }
 
     private void UpdateUpgradeButton()
