@@ -87,6 +87,7 @@ public static class Program
         Raylib.SetWindowMinSize(135, 240);
 
         var backend = new RaylibRenderBackend();
+        var mouse = new MouseInput(new RaylibMouseWindow());
         var session = new RunSession(options);
         session.StopOnSignals();
         GameLoop.Initialize(backend);
@@ -104,10 +105,14 @@ public static class Program
 
             Raylib.BeginDrawing();
             backend.BeginFrame();
-            if (paused) backend.Draw(Renderer.Frame); // hold the last picture; the game does not run
+            if (paused)
+            {
+                mouse.Forget();
+                backend.Draw(Renderer.Frame); // hold the last picture; the game does not run
+            }
             else
             {
-                MouseInput.Read(backend.Letterbox);
+                mouse.Read(backend.Letterbox);
                 session.Step(Raylib.GetFrameTime());
                 if (!backend.DrewThisFrame) backend.Draw(Renderer.Frame);
             }

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Brakmoor.Engine;
 
 /// <summary>
-/// The touches of the current frame. A platform (the desktop's mouse, a scripted tap, a test)
-/// reports where each finger is before the frame; the loop turns that into phases.
+/// The touches of the current frame, and the pointer that hovers over the screen. A platform (the
+/// desktop's mouse, a scripted tap, a test) reports what each finger did before the frame; the loop
+/// turns that into phases.
 /// </summary>
 public static class Input
 {
@@ -15,8 +16,7 @@ public static class Input
     private static readonly Vector2[] lastPosition = new Vector2[MaxFingers];
     private static readonly bool[] cancel = new bool[MaxFingers];
     private static readonly Touch[] touches = new Touch[MaxFingers];
-    private static readonly Queue<(int finger, Vector2 pos)> queuedTaps = new();
-    private static int releaseAfterTap = -1;
+    private static readonly Queue<(bool down, Vector2 at)>[] reports = CreateQueues();
 
     public static int TouchCount { get; private set; }
     public static Touch GetTouch(int index) => touches[index];
@@ -26,44 +26,53 @@ public static class Input
     public static float ScrollDelta { get; private set; }
     private static float pendingScroll;
 
-    /// <summary>Where the mouse (finger 0) last was, pressed or not; the wheel scrolls what lies under it.</summary>
-    public static Vector2 PointerPosition { get; private set; }
+    /// <summary>
+    /// Where a mouse hovers, pressed or not, in screen pixels; null when there is none or it is off
+    /// the screen. It is no touch: the wheel scrolls what lies under it.
+    /// </summary>
+    public static Vector2? PointerPosition { get; private set; }
 
-    /// <summary>Reports a finger's state for the coming frame.</summary>
+    /// <summary>
+    /// Reports a finger down at a point (pressed, or moved while down) or up (where it was last down).
+    /// Reports play in order, and each press and each release gets a frame of its own: a press and a
+    /// release reported before the same frame are a touch that begins in it and ends in the next.
+    /// </summary>
     public static void SetFinger(int finger, bool isDown, Vector2 screenPosition)
     {
         if ((uint)finger >= MaxFingers) return;
-        if (finger == 0) PointerPosition = screenPosition;
-        down[finger] = isDown;
-        if (isDown) position[finger] = screenPosition;
+        reports[finger].Enqueue((isDown, screenPosition));
     }
 
     /// <summary>Press and release a finger at a point: down in the next frame, up in the one after.</summary>
-    public static void Tap(Vector2 screenPosition, int finger = 0) => queuedTaps.Enqueue((finger, screenPosition));
+    public static void Tap(Vector2 screenPosition, int finger = 0)
+    {
+        SetFinger(finger, true, screenPosition);
+        SetFinger(finger, false, screenPosition);
+    }
+
+    /// <summary>Where the pointer hovers from the coming frame on; null when it has left the screen.</summary>
+    public static void SetPointer(Vector2? screenPosition) => PointerPosition = screenPosition;
 
     public static void AddScroll(float amount) => pendingScroll += amount;
 
-    /// <summary>Cancels every finger that is down (the window lost focus).</summary>
+    /// <summary>Cancels every finger that is down and forgets what was reported for them (the window lost focus).</summary>
     public static void CancelAll()
     {
-        for (int i = 0; i < MaxFingers; i++) if (down[i] || wasDown[i]) { cancel[i] = true; down[i] = false; }
+        for (int i = 0; i < MaxFingers; i++)
+        {
+            reports[i].Clear();
+            if (down[i] || wasDown[i]) { cancel[i] = true; down[i] = false; }
+        }
     }
 
     internal static void BeginFrame()
     {
-        if (releaseAfterTap >= 0) { down[releaseAfterTap] = false; releaseAfterTap = -1; }
-        else if (queuedTaps.Count > 0 && !down[queuedTaps.Peek().finger] && !wasDown[queuedTaps.Peek().finger])
-        {
-            var (finger, pos) = queuedTaps.Dequeue();
-            down[finger] = true;
-            position[finger] = pos;
-            releaseAfterTap = finger;
-        }
         ScrollDelta = pendingScroll;
         pendingScroll = 0;
         int n = 0;
         for (int i = 0; i < MaxFingers; i++)
         {
+            PlayReports(i);
             TouchPhase? phase = null;
             if (cancel[i]) { phase = TouchPhase.Canceled; cancel[i] = false; }
             else if (down[i] && !wasDown[i]) phase = TouchPhase.Began;
@@ -80,14 +89,35 @@ public static class Input
         TouchCount = n;
     }
 
+    // Moves are taken as they come; the first press or release ends the frame's share, so the
+    // frame sees it and the next report waits for the next frame.
+    private static void PlayReports(int finger)
+    {
+        var queue = reports[finger];
+        while (queue.Count > 0)
+        {
+            var (isDown, at) = queue.Dequeue();
+            bool changes = isDown != down[finger];
+            down[finger] = isDown;
+            if (isDown) position[finger] = at;
+            if (changes) break;
+        }
+    }
+
+    private static Queue<(bool, Vector2)>[] CreateQueues()
+    {
+        var queues = new Queue<(bool, Vector2)>[MaxFingers];
+        for (int i = 0; i < MaxFingers; i++) queues[i] = new Queue<(bool, Vector2)>();
+        return queues;
+    }
+
     internal static void Reset()
     {
         Array.Clear(down); Array.Clear(wasDown); Array.Clear(cancel);
         Array.Clear(position); Array.Clear(lastPosition);
-        queuedTaps.Clear();
-        releaseAfterTap = -1;
+        foreach (var queue in reports) queue.Clear();
         TouchCount = 0;
         ScrollDelta = pendingScroll = 0;
-        PointerPosition = default;
+        PointerPosition = null;
     }
 }

@@ -61,19 +61,23 @@ public class ScrollAndTriggerTests
         Assert.Equal(-200, content.AnchoredPosition.Y);
         Assert.Equal(0f, scroll.VerticalNormalizedPosition);
 
-        Input.SetFinger(0, false, new Vector2(200, 200));
+        Input.SetPointer(new Vector2(200, 200));
         Input.AddScroll(1);
         GameLoop.Step(1 / 60f);
         Assert.Equal(-120, content.AnchoredPosition.Y);
-        Input.SetFinger(0, false, new Vector2(900, 900)); // not over the list
+        Input.SetPointer(new Vector2(900, 900)); // not over the list
         Input.AddScroll(5);
         GameLoop.Step(1 / 60f);
         Assert.Equal(-120, content.AnchoredPosition.Y);
-        Input.SetFinger(0, false, new Vector2(200, 200));
+        Input.SetPointer(new Vector2(200, 200));
         Input.AddScroll(5);
         GameLoop.Step(1 / 60f);
         Assert.Equal(0, content.AnchoredPosition.Y);
         Assert.Equal(1f, scroll.VerticalNormalizedPosition);
+        Input.SetPointer(null); // off the screen: the wheel turns nothing
+        Input.AddScroll(-1);
+        GameLoop.Step(1 / 60f);
+        Assert.Equal(0, content.AnchoredPosition.Y);
     }
 
     [Theory]

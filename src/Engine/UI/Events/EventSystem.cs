@@ -63,7 +63,7 @@ public static class EventSystem
             }
         }
 
-        if (Input.ScrollDelta != 0) Scroll(Input.ScrollDelta, Input.PointerPosition);
+        if (Input.ScrollDelta != 0 && Input.PointerPosition is { } pointer) Scroll(Input.ScrollDelta, pointer);
     }
 
     private static void Press(PointerEventData data, Touch touch, GameObject? hit)

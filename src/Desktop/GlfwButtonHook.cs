@@ -1,0 +1,134 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Brakmoor.Desktop;
+
+/// <summary>
+/// Hears every left-button press and release as GLFW (inside raylib) reports it. Raylib keeps only
+/// the button's state at the end of each frame, so a click that starts and ends between two frames
+/// (a touchpad tap, a scripted click, a quick click on a slow frame) never shows there. Our callback
+/// goes in front of raylib's own, which it still calls. Raylib does not export GLFW, so on Linux
+/// the functions are found by name in the library's symbol table; where that cannot be done the
+/// hook is not installed and nothing is changed.
+/// </summary>
+internal static unsafe class GlfwButtonHook
+{
+    private const int GLFW_MOUSE_BUTTON_LEFT = 0, GLFW_RELEASE = 0, GLFW_PRESS = 1;
+
+    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
+    private static readonly List<ButtonChange> heard = new(16);
+
+    public static bool Installed { get; private set; }
+
+    /// <summary>Puts the hook in after the window has opened; false (and a reason) where it cannot.</summary>
+    public static bool TryInstall(out string reason)
+    {
+        reason = "";
+        if (Installed) return true;
+        if (!OperatingSystem.IsLinux()) { reason = "only done on Linux"; return false; }
+        try
+        {
+            var path = LoadedLibraryPath("libraylib.so");
+            if (path == null) { reason = "raylib's library is not among the loaded ones"; return false; }
+            var symbols = ElfFunctions.Read(path, "InitWindow", "MouseButtonCallback", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
+            if (symbols.Count < 4) { reason = "raylib's library carries no GLFW symbols"; return false; }
+            var library = NativeLibrary.Load(path);
+            // Where the library was loaded, from a function it does export.
+            long origin = (long)NativeLibrary.GetExport(library, "InitWindow") - (long)symbols["InitWindow"];
+            var getCurrentContext = (delegate* unmanaged[Cdecl]<IntPtr>)(origin + (long)symbols["glfwGetCurrentContext"]);
+            var setButtonCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(origin + (long)symbols["glfwSetMouseButtonCallback"]);
+            var expected = (IntPtr)(origin + (long)symbols["MouseButtonCallback"]);
+
+            var window = getCurrentContext();
+            if (window == IntPtr.Zero) { reason = "no window is open"; return false; }
+            delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> ours = &OnButton;
+            var previous = setButtonCallback(window, (IntPtr)ours);
+            if (previous != expected)
+            {
+                // Not the set-up this was made for: put back what was there.
+                setButtonCallback(window, previous);
+                reason = "raylib's button callback is not where it was expected";
+                return false;
+            }
+            raylibCallback = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
+            Installed = true;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException
+                                      or EntryPointNotFoundException or BadImageFormatException or InvalidDataException)
+        {
+            reason = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Moves what was heard since the last call into the list, oldest first.</summary>
+    public static void TakeInto(List<ButtonChange> into)
+    {
+        into.AddRange(heard);
+        heard.Clear();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnButton(IntPtr window, int button, int action, int mods)
+    {
+        try
+        {
+            // Raylib has already taken the pointer's moves of this poll up to this event.
+            if (button == GLFW_MOUSE_BUTTON_LEFT && action is GLFW_PRESS or GLFW_RELEASE)
+                heard.Add(new ButtonChange(action == GLFW_PRESS, Raylib.GetMousePosition()));
+        }
+        catch (Exception) { } // nothing may unwind into native code
+        raylibCallback(window, button, action, mods);
+    }
+
+    private static string? LoadedLibraryPath(string fileName)
+    {
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            int slash = line.IndexOf('/');
+            if (slash >= 0 && Path.GetFileName(line.AsSpan(slash)).SequenceEqual(fileName)) return line[slash..];
+        }
+        return null;
+    }
+
+    /// <summary>The addresses, relative to the load origin, of named functions in a 64-bit ELF file's symbol table.</summary>
+    private static class ElfFunctions
+    {
+        private const int SHT_SYMTAB = 2, STT_FUNC = 2, SYM_SIZE = 24, SECTION_SIZE = 64;
+
+        public static Dictionary<string, ulong> Read(string path, params string[] names)
+        {
+            var elf = File.ReadAllBytes(path);
+            var span = elf.AsSpan();
+            if (elf.Length < 64 || !span[..4].SequenceEqual("\u007fELF"u8) || elf[4] != 2 || elf[5] != 1)
+                throw new InvalidDataException("not a 64-bit little-endian ELF file");
+            long sectionTable = (long)U64(span, 0x28);
+            int count = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
+            var found = new Dictionary<string, ulong>();
+            for (int s = 0; s < count; s++)
+            {
+                var section = span.Slice(checked((int)(sectionTable + s * SECTION_SIZE)), SECTION_SIZE);
+                if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != SHT_SYMTAB) continue;
+                var symbols = span.Slice(checked((int)U64(section, 0x18)), checked((int)U64(section, 0x20)));
+                int link = (int)BinaryPrimitives.ReadUInt32LittleEndian(section[0x28..]);
+                var strings = span.Slice(checked((int)(sectionTable + link * SECTION_SIZE)), SECTION_SIZE);
+                var table = span.Slice(checked((int)U64(strings, 0x18)), checked((int)U64(strings, 0x20)));
+                for (int i = 0; i + SYM_SIZE <= symbols.Length; i += SYM_SIZE)
+                {
+                    var symbol = symbols.Slice(i, SYM_SIZE);
+                    if ((symbol[4] & 0xF) != STT_FUNC) continue;
+                    var name = table[(int)BinaryPrimitives.ReadUInt32LittleEndian(symbol)..];
+                    name = name[..name.IndexOf((byte)0)];
+                    foreach (var wanted in names)
+                        if (name.SequenceEqual(System.Text.Encoding.ASCII.GetBytes(wanted))) found[wanted] = U64(symbol, 8);
+                }
+            }
+            return found;
+        }
+
+        private static ulong U64(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt64LittleEndian(bytes[at..]);
+    }
+}
