@@ -158,7 +158,8 @@ public class PointerEventTests
         GameLoop.SetPaused(true);
         GameLoop.Step(1 / 60f);
         GameLoop.SetPaused(false);
-        UiKit.Up(OnA);
+        Input.SetFinger(0, false, OnA); // the button comes up after the cancel
+        GameLoop.Step(1 / 60f);
         Assert.Equal(new[] { "down", "up(cancelled)", "cancel" }, ra.Events);
         Assert.Empty(clicks);
     }
