@@ -251,4 +251,46 @@ public class CombatFeedbackTests : FeedbackFixture
             Assert.False(slider.Interactable);
         }
     }
+
+    /// <summary>The screen rectangle a popup draws into (outline included), at its current scale.</summary>
+    private static RectF Drawn(DamagePopupText popup, CameraView view)
+    {
+        var list = new DrawList();
+        popup.Text.Render(list, view);
+        var quads = list.Commands.ToArray().Select(c => c.Dest).ToList();
+        Assert.NotEmpty(quads);
+        return RectF.FromMinMax(new Vector2(quads.Min(q => q.X), quads.Min(q => q.Y)), new Vector2(quads.Max(q => q.XMax), quads.Max(q => q.YMax)));
+    }
+
+    [Theory]
+    // Where the fighter stands on the 1080 x 1920 screen; the number at the size it pops to or settles at.
+    [InlineData(40f, 1200f, 1f)]   // the hero at the left edge
+    [InlineData(40f, 1200f, 2f)]
+    [InlineData(1040f, 1200f, 2f)] // the right edge
+    [InlineData(540f, 60f, 2f)]    // its head out at the top
+    public void A_seven_digit_crit_by_the_screen_edge_is_shifted_onto_the_screen_at_its_full_size(float screenX, float screenY, float scale)
+    {
+        var camera = Data.Scenes.BattleGround.BuildCamera(new Vector3(0f, 0f, -10f));
+        var view = camera.View;
+        var centre = Fighter("centre", new Vector3(view.ScreenToWorld(new Vector2(540, 1200)), 0f), (Stat.HP, 1e9f));
+        var edge = Fighter("edge", new Vector3(view.ScreenToWorld(new Vector2(screenX, screenY)), 0f), (Stat.HP, 1e9f));
+        GameLoop.Step(Frame);
+        foreach (var f in new[] { centre, edge })
+        {
+            f.Root.GetComponent<DamagePopupSpawner>()!.SpawnPopupText(true, 1234567f);
+            Only(f).Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+
+        var free = Drawn(Only(centre), view);
+        var shifted = Drawn(Only(edge), view);
+        Assert.Equal("1234567", Only(edge).Text.Text);
+        Assert.True(free.Width > 300, $"the number is only {free.Width} px wide: no test of the edge");
+        // In the middle it sits centred over the fighter, untouched.
+        var spawnAt = view.WorldToScreen(new Vector2(centre.Root.Transform.Position.X, 0f));
+        Assert.Equal(spawnAt.X, free.Center.X, 1);
+        // At the edge it is as big as in the middle, and all of it is on the screen.
+        Assert.Equal((free.Width, free.Height), (shifted.Width, shifted.Height));
+        Assert.InRange(shifted.X, 0f, Screen.Width - shifted.Width);
+        Assert.InRange(shifted.Y, 0f, Screen.Height - shifted.Height);
+    }
 }

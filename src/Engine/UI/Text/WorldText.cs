@@ -23,6 +23,11 @@ public sealed class WorldText : Component, IWorldRenderable, Tweening.IFadeable
     public bool RichTextEnabled { get; set; } = true;
     /// <summary>Which point of the text block sits on the object's position.</summary>
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
+    /// <summary>
+    /// When set, the text is drawn shifted (never shrunk) as far as it takes to lie wholly on the
+    /// screen, outline included: a number over a character at the screen's edge is read whole.
+    /// </summary>
+    public bool KeepOnScreen { get; set; }
     public int SortingOrder { get; set; }
     public int SortingLayerOrder { get; private set; }
 
@@ -42,8 +47,14 @@ public sealed class WorldText : Component, IWorldRenderable, Tweening.IFadeable
         var p = Transform.Position;
         var at = view.WorldToScreen(new Vector2(p.X, p.Y));
         float ox = at.X - size.X * Anchor.Horizontal(), oy = at.Y - size.Y * Anchor.Vertical();
+        float outline = Outline.A > 0f ? px / PixelFont.LineHeight : 0f;
+        if (KeepOnScreen)
+        {
+            ox = OnScreen(ox, size.X, outline, Screen.Width);
+            oy = OnScreen(oy, size.Y, outline, Screen.Height);
+        }
         var quads = layout.Quads;
-        if (Outline.A > 0f) DrawOutline(list, quads, ox, oy, px / PixelFont.LineHeight);
+        if (outline > 0f) DrawOutline(list, quads, ox, oy, outline);
         for (int i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
@@ -52,6 +63,10 @@ public sealed class WorldText : Component, IWorldRenderable, Tweening.IFadeable
             list.Sprite(q.Texture, q.Source, new RectF(d.X + ox, d.Y + oy, d.Width, d.Height), c);
         }
     }
+
+    // Back from the far edge, then from the near one, so a text longer than the screen starts at its start.
+    private static float OnScreen(float start, float length, float margin, float screen)
+        => MathF.Max(MathF.Min(start, screen - margin - length), margin);
 
     private void DrawOutline(DrawList list, List<TextLayout.Quad> quads, float ox, float oy, float width)
     {

@@ -64,6 +64,7 @@ public static class CombatFeedbackArt
         text.RichTextEnabled = false;
         text.SortingLayerName = SORTING_LAYER;
         text.SortingOrder = order;
+        text.KeepOnScreen = true; // a big number over the hero near the left edge must still be read whole
         go.AddComponent<DamagePopupText>();
         return go;
     }
