@@ -57,7 +57,8 @@ internal static unsafe class GlfwButtonHook
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException
-                                      or EntryPointNotFoundException or BadImageFormatException or InvalidDataException)
+                                      or EntryPointNotFoundException or BadImageFormatException or InvalidDataException
+                                      or ArgumentOutOfRangeException or OverflowException)
         {
             reason = e.Message;
             return false;
@@ -107,6 +108,7 @@ internal static unsafe class GlfwButtonHook
                 throw new InvalidDataException("not a 64-bit little-endian ELF file");
             long sectionTable = (long)U64(span, 0x28);
             int count = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
+            var wanted = names.Select(n => (name: n, bytes: System.Text.Encoding.ASCII.GetBytes(n))).ToArray();
             var found = new Dictionary<string, ulong>();
             for (int s = 0; s < count; s++)
             {
@@ -122,8 +124,8 @@ internal static unsafe class GlfwButtonHook
                     if ((symbol[4] & 0xF) != STT_FUNC) continue;
                     var name = table[(int)BinaryPrimitives.ReadUInt32LittleEndian(symbol)..];
                     name = name[..name.IndexOf((byte)0)];
-                    foreach (var wanted in names)
-                        if (name.SequenceEqual(System.Text.Encoding.ASCII.GetBytes(wanted))) found[wanted] = U64(symbol, 8);
+                    foreach (var (text, bytes) in wanted)
+                        if (name.SequenceEqual(bytes)) found[text] = U64(symbol, 8);
                 }
             }
             return found;
