@@ -20,13 +20,13 @@ internal static unsafe class GlfwButtonHook
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
     private static readonly List<ButtonChange> heard = new(16);
 
-    public static bool Installed { get; private set; }
+    private static bool installed;
 
     /// <summary>Puts the hook in after the window has opened; false (and a reason) where it cannot.</summary>
     public static bool TryInstall(out string reason)
     {
         reason = "";
-        if (Installed) return true;
+        if (installed) return true;
         if (!OperatingSystem.IsLinux()) { reason = "only done on Linux"; return false; }
         try
         {
@@ -53,7 +53,7 @@ internal static unsafe class GlfwButtonHook
                 return false;
             }
             raylibCallback = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
-            Installed = true;
+            installed = true;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException

@@ -12,11 +12,14 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "needs an X display (run under xvfb-run)";
     }
 
+    private readonly string? needs;
+
     public string? Needs
     {
-        get => null;
+        get => needs;
         init
         {
+            needs = value;
             if (Skip == null && value != null && FindProgram(value) == null) Skip = $"needs {value} (.ci/run installs it)";
         }
     }
