@@ -21,9 +21,13 @@ public sealed class WindowClickTests : IDisposable
         var info = new ProcessStartInfo(WindowFactAttribute.FindProgram("xdotool")!) { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var arg in args) info.ArgumentList.Add(arg);
         using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(30_000), "xdotool did not answer");
-        return output.Trim();
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(30_000))
+        {
+            p.Kill(); // a search for a window that never came
+            Assert.Fail("xdotool did not answer within 30 s");
+        }
+        return output.Result.Trim();
     }
 
     [WindowFact(Needs = "xdotool")]
