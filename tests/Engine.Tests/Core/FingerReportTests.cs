@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Brakmoor.Engine.Tests.Core;
 
-
 /// <summary>What the frames see of a finger's reports, however many come in before one frame.</summary>
 public class FingerReportTests
 {
@@ -22,7 +21,7 @@ public class FingerReportTests
         { "press release", new[] { "0:Began@100", "0:Ended@100", "-" } },
         { "press release press release", new[] { "0:Began@100", "0:Ended@100", "0:Began@100", "0:Ended@100", "-" } },
         { "press move release", new[] { "0:Began@100", "0:Ended@300", "-" } }, // it lifts where it moved to
-        { "press moveB", new[] { "0:Began@100", "0:Moved@300", "0:Stationary@300" } },
+        { "press move", new[] { "0:Began@100", "0:Moved@300", "0:Stationary@300" } },
         { "release", new[] { "-" } },
     };
 
@@ -35,7 +34,7 @@ public class FingerReportTests
             switch (report)
             {
                 case "press": Input.SetFinger(0, true, A); break;
-                case "move": case "moveB": Input.SetFinger(0, true, B); break;
+                case "move": Input.SetFinger(0, true, B); break;
                 case "release": Input.SetFinger(0, false, default); break;
             }
         }
