@@ -33,16 +33,22 @@ public static class GameWorldReset
     public static void Run()
     {
         Singletons.ClearAll();
-        foreach (var field in staticSubscriptions) field.SetValue(null, null);
+        Clear(staticSubscriptions);
         SaveableEntity.globalLookup.Clear();
         ServiceStandIns.Reset();
+        // After the subscriptions, which take its settable clock too.
         LocalClock.Reset();
+    }
+
+    internal static void Clear(FieldInfo[] subscriptions)
+    {
+        foreach (var field in subscriptions) field.SetValue(null, null);
     }
 
     /// <summary>
     /// The static fields of <paramref name="types"/> that hold listeners: the backing field of every
-    /// static event and every assignable static delegate. Throws for a static event whose listeners
-    /// live elsewhere (custom accessors), which no reset could clear.
+    /// static event and of every assignable static delegate, field or property. Throws for a static
+    /// event whose listeners live elsewhere (custom accessors), which no reset could clear.
     /// </summary>
     internal static FieldInfo[] FindStaticSubscriptions(IEnumerable<Type> types)
     {
@@ -54,7 +60,8 @@ public static class GameWorldReset
             // The compiler's own types cache lambdas, which hold no listener.
             if (type.ContainsGenericParameters || type.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
             var fields = type.GetFields(flags)
-                .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType) && !f.IsInitOnly && !f.Name.StartsWith('<'))
+                .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType) && !f.IsInitOnly
+                    && (!f.Name.StartsWith('<') || f.Name.EndsWith(">k__BackingField", StringComparison.Ordinal)))
                 .ToList();
             foreach (var e in type.GetEvents(flags))
                 if (!fields.Exists(f => f.Name == e.Name))

@@ -48,7 +48,7 @@ public class GameWorldResetTests
     public void A_new_world_starts_with_no_manager_listener_lookup_or_service_of_the_old_one()
     {
         var old = new Ear();
-        var oldAnalytics = ServiceStandIns.Analytics;
+        object oldAnalytics;
         var managers = ManagerInstances().ToList();
         using (var first = new BootFixture())
         {
@@ -80,11 +80,41 @@ public class GameWorldResetTests
         Assert.All(EachHeard, heard => Assert.Contains(heard, fresh.Heard));
     }
 
+    private static class Subscriptions
+    {
+        public static event Action<string>? Plain;
+        internal static Action<string>? Observer;
+        public static Action<string>? Hook { get; set; }
+        public static readonly Func<string> Rule = () => "rule";
+
+        public static void RaiseEach()
+        {
+            Plain?.Invoke("event");
+            Observer?.Invoke("field");
+            Hook?.Invoke("property");
+        }
+    }
+
     private static class ListenersKeptElsewhere
     {
         private static Action? kept;
         public static event Action Heard { add => kept += value; remove => kept -= value; }
-        public static void Raise() => kept?.Invoke();
+    }
+
+    [Fact]
+    public void The_reset_takes_a_listener_of_each_kind_of_static_subscription_and_keeps_what_is_fixed()
+    {
+        var heard = new List<string>();
+        Subscriptions.Plain += heard.Add;
+        Subscriptions.Observer = heard.Add;
+        Subscriptions.Hook = heard.Add;
+        Subscriptions.RaiseEach();
+        Assert.Equal(["event", "field", "property"], heard);
+
+        GameWorldReset.Clear(GameWorldReset.FindStaticSubscriptions([typeof(Subscriptions)]));
+        Subscriptions.RaiseEach();
+        Assert.Equal(3, heard.Count);
+        Assert.Equal("rule", Subscriptions.Rule());
     }
 
     [Fact]
