@@ -22,11 +22,13 @@ public class GalleryTests
         double firstBuild = watch.Elapsed.TotalMilliseconds;
         var gallery = GalleryPages.Render(entries);
         for (int i = 0; i < gallery.Pages.Count; i++) gallery.Pages[i].Save(Path.Combine(OutputFolder, $"gallery_{i:00}.png"));
-        var previews = GameArt.World.Regions.Select(region => (region.Index, Picture: ScenePreview.Render(region, region.Index))).ToList();
+        var previews = GameArt.World.Regions
+            .Select(region => (region.Index, Picture: ScenePreview.Render(region, region.Index))).ToList();
         foreach (var (index, picture) in previews) picture.Save(Path.Combine(OutputFolder, $"gallery_scene_{index}.png"));
         File.WriteAllText(Path.Combine(OutputFolder, "build_times.txt"), $"catalogue on first use in this run: {firstBuild:F1} ms{Environment.NewLine}{BuildTimes()}");
 
-        Assert.Equal(GameArt.SpriteNames.Order(StringComparer.Ordinal), gallery.Frames.Select(f => f.Frame.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(GameArt.SpriteNames.Order(StringComparer.Ordinal),
+            gallery.Frames.Select(f => f.Frame.Name).Order(StringComparer.Ordinal));
         Assert.Empty(gallery.Frames.Where(f => !ShowsWhole(gallery.Pages[f.Page], f)).Select(f => f.Frame.Name));
         Assert.Empty(gallery.Labels.Where(l => !ReadsWhole(gallery.Pages[l.Page], l)).Select(l => l.Text));
         // Each region's battle view looks its own.
@@ -36,7 +38,9 @@ public class GalleryTests
                     $"regions {previews[a].Index} and {previews[b].Index} look alike");
     }
 
-    /// <summary>Every opaque pixel of the frame is on the page where it was placed, in its own colour: nothing clipped or drawn over it.</summary>
+    /// <summary>
+    /// Every opaque pixel of the frame is on the page where it was placed, in its own colour: nothing clipped or drawn over it.
+    /// </summary>
     private static bool ShowsWhole(Canvas page, PlacedFrame placed)
     {
         var (frame, scale) = (placed.Frame, placed.Scale);
@@ -49,7 +53,10 @@ public class GalleryTests
                 if (c.A < 255) continue;
                 for (int by = 0; by < scale; by++)
                     for (int bx = 0; bx < scale; bx++)
-                        if (!page.Pixels[(placed.Y + sy * scale + by) * page.Width + placed.X + sx * scale + bx].Equals(c)) return false;
+                    {
+                        int at = (placed.Y + sy * scale + by) * page.Width + placed.X + sx * scale + bx;
+                        if (!page.Pixels[at].Equals(c)) return false;
+                    }
             }
         return true;
     }
@@ -63,8 +70,10 @@ public class GalleryTests
         TinyFont.Draw(alone, placed.Text, 0, 0, GalleryPages.Ink);
         for (int y = 0; y < alone.Height; y++)
             for (int x = 0; x < w; x++)
-                if (alone.Pixels[y * w + x].Equals(GalleryPages.Ink) && !page.Pixels[(placed.Y + y) * page.Width + placed.X + x].Equals(GalleryPages.Ink))
-                    return false;
+            {
+                bool lit = alone.Pixels[y * w + x].Equals(GalleryPages.Ink);
+                if (lit && !page.Pixels[(placed.Y + y) * page.Width + placed.X + x].Equals(GalleryPages.Ink)) return false;
+            }
         return true;
     }
 

@@ -1,8 +1,8 @@
+using Brakmoor.Dialogue;
 using Brakmoor.Engine;
+using Brakmoor.Engine.UI;
 using Brakmoor.Game.Tests.Dialogue;
 using Brakmoor.Game.Tests.Screens;
-using Brakmoor.Dialogue;
-using Brakmoor.Engine.UI;
 using Brakmoor.Quests;
 using static Brakmoor.Game.Tests.Screens.RasterChecks;
 
@@ -54,22 +54,24 @@ public class QuestScreenshotTests : QuestFixture
     public void The_conversation_panel_over_the_farm()
     {
         Farming();
-        var conversant = EngineObject.FindFirstObjectOfType<Brakmoor.Dialogue.PlayerConversant>()!;
+        var conversant = EngineObject.FindFirstObjectOfType<PlayerConversant>()!;
         var npc = ConversationTests.MakeNpc(_ => { });
         conversant.StartDialogue(npc, ConversationTests.Grik, null);
         Run(0.3f);
         var shot = Save("dialogue-panel");
         Assert.Equal(0, Log.ErrorCount);
 
-        // The speaker's name on its plate, the line in ink, the prompt, all inside the box.
+        // The speaker's name on its plate; the line in ink and the prompt, both inside the box.
         var panel = EngineObject.FindFirstObjectOfType<DialogueUI>()!;
         var box = panel.dialoguePanel.ScreenRect;
-        Assert.Equal(("Grik", ConversationTests.Node("Grik_Hello").Text), (panel.conversantName.Text, panel.AI_dialogueContent.Text));
+        Assert.Equal(("Grik", ConversationTests.Node("Grik_Hello").Text),
+            (panel.conversantName.Text, panel.AI_dialogueContent.Text));
         var prompt = panel.tapToContinueText.GetComponent<Label>()!;
         Assert.True(Shows(shot, panel.conversantName, panel.conversantName.Color), "name");
         Assert.True(Shows(shot, panel.AI_dialogueContent, panel.AI_dialogueContent.Color), "line");
         // The prompt breathes, so it shows blended with the box: darker than the box at its faintest.
-        var paper = shot.GetPixelAtReference(new System.Numerics.Vector2(prompt.RectTransform.ScreenRect.X + 1, prompt.RectTransform.ScreenRect.Y + 1));
+        var promptArea = prompt.RectTransform.ScreenRect;
+        var paper = shot.GetPixelAtReference(new System.Numerics.Vector2(promptArea.X + 1, promptArea.Y + 1));
         Assert.True(Shows(shot, prompt, got => got.R + got.G + got.B < paper.R + paper.G + paper.B - 120), "prompt");
         foreach (var label in new[] { panel.AI_dialogueContent, prompt })
         {
