@@ -167,6 +167,7 @@ public static class GameLoop
     {
         SceneManager.Reset();
         Templates.Reset();
+        Wiring.Reset();
         Construction.Clear();
         ComponentRegistry.Clear();
         Destruction.Clear();

@@ -25,14 +25,18 @@ public static class Wiring
     }
 
     // A builder wires the same way every time, so its first tree tells: the enemies, coins and
-    // damage numbers placed on every hit are not walked again.
-    private static readonly HashSet<Delegate> checkedBuilders = new();
+    // damage numbers placed on every hit are not walked again. Keyed by the method, as a lambda that
+    // captures is a new delegate each time it is registered; cleared with the world.
+    private static readonly HashSet<MethodInfo> checkedBuilders = new();
+
+    /// <summary>How many builders this world has checked: one per builder method at most.</summary>
+    internal static int CheckedBuilderCount => checkedBuilders.Count;
 
     /// <summary>Checks the first tree each builder makes; in debug builds, of every scene and placed template.</summary>
     [System.Diagnostics.Conditional("DEBUG")]
     internal static void CheckBuilt(IEnumerable<GameObject> roots, string what, Delegate builder)
     {
-        if (!checkedBuilders.Add(builder)) return;
+        if (!checkedBuilders.Add(builder.Method)) return;
         foreach (var root in roots)
             foreach (var line in FindUnset(root))
                 Log.Error($"{what}, built by {BuilderName(builder)}: {line}");
@@ -47,6 +51,8 @@ public static class Wiring
         string name = method.Name.StartsWith('<') ? method.Name[1..method.Name.IndexOf('>')] : method.Name;
         return $"{type?.Name}.{name}";
     }
+
+    internal static void Reset() => checkedBuilders.Clear();
 
     private static void Collect(GameObject go, List<string> found)
     {

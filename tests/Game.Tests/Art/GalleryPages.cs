@@ -3,24 +3,31 @@ using Brakmoor.Data.Art;
 
 namespace Brakmoor.Game.Tests.Art;
 
+/// <summary>Where a frame went: its page, the top-left of its pixels there and its scale.</summary>
+internal sealed record PlacedFrame(Sprite Frame, int Page, int X, int Y, int Scale);
+
+/// <summary>Where a label went: its page and its top-left there.</summary>
+internal sealed record PlacedLabel(string Text, int Page, int X, int Y);
+
+internal sealed record Gallery(List<Canvas> Pages, List<PlacedFrame> Frames, List<PlacedLabel> Labels);
+
 /// <summary>Lays catalogue entries out row by row on 540 x 960 pages, each frame scaled up by a whole number.</summary>
 internal static class GalleryPages
 {
     public const int PageWidth = 540, PageHeight = 960;
     private static readonly Color32 Paper = new(46, 44, 62);
     private static readonly Color32 Cell = new(62, 60, 82);
-    private static readonly Color32 Ink = new(230, 226, 240);
+    public static readonly Color32 Ink = new(230, 226, 240);
     private static readonly Color32 Heading = new(255, 214, 120);
 
-    public static int LastDrawnCount { get; private set; }
-
-    public static List<Canvas> Render(IReadOnlyList<ArtEntry> entries)
+    public static Gallery Render(IReadOnlyList<ArtEntry> entries)
     {
         var pages = new List<Canvas>();
+        var frames = new List<PlacedFrame>();
+        var labels = new List<PlacedLabel>();
         Canvas? page = null;
         int x = 4, y = 4, rowH = 0;
         string group = "";
-        LastDrawnCount = 0;
 
         foreach (var entry in entries)
         {
@@ -52,16 +59,17 @@ internal static class GalleryPages
                 y += 14;
             }
             TinyFont.Draw(page, label, x, y, Ink);
+            labels.Add(new PlacedLabel(label, pages.Count - 1, x, y));
             for (int i = 0; i < entry.Frames.Length; i++)
             {
                 int cx = x + i % perRow * (cellW + 4), cy = y + 8 + i / perRow * (cellH + 4);
                 page.Fill(cx, cy, cellW, cellH, Cell);
                 page.Blit(entry.Frames[i], cx + 2, cy + 2, scale);
-                LastDrawnCount++;
+                frames.Add(new PlacedFrame(entry.Frames[i], pages.Count - 1, cx + 2, cy + 2, scale));
             }
             x += blockW + 4;
             rowH = Math.Max(rowH, blockH);
         }
-        return pages;
+        return new Gallery(pages, frames, labels);
     }
 }

@@ -21,15 +21,23 @@ public class RegionPanelTests : WorldFixture
     }
 
     [Fact]
-    public void The_panel_follows_stage_and_region_changes_and_a_reset()
+    public void The_stage_label_follows_every_stage_change_within_a_region_by_the_next_frame()
+    {
+        // No event tells of it, and a label left on the old stage would name the wrong place.
+        StartGame(MapSave("\"current_region_level\": 2, \"current_stage_level\": 1"));
+        for (int stage = 2; stage <= Map.GetCurrentRegion().GetMaxStageLevel(); stage++)
+        {
+            Map.MoveToNextStage();
+            Boot.Run(Frame);
+            Assert.Equal(("Amber Woods", $"Stage {stage}"), Shown());
+        }
+    }
+
+    [Fact]
+    public void The_panel_follows_region_changes_and_a_reset_at_once()
     {
         StartGame();
-        Map.MoveToNextStage();
-        Boot.Run(Frame);
-        // A stage change within the region raises no event; the panel still shows the stage the player is in.
-        Assert.Equal(("Green Meadow", "Stage 2"), Shown());
-
-        for (int s = 2; s <= Map.GetCurrentRegion().GetMaxStageLevel(); s++) Map.MoveToNextStage();
+        for (int s = 1; s <= Map.GetCurrentRegion().GetMaxStageLevel(); s++) Map.MoveToNextStage();
         Assert.Equal(("Amber Woods", "Stage 1"), Shown()); // at once, inside the event
 
         Map.MoveToNextStage();

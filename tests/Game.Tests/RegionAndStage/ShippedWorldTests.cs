@@ -42,7 +42,9 @@ public class ShippedWorldTests : IDisposable
     public void Ten_regions_each_with_its_own_name_scenery_and_five_stages_of_existing_groups()
     {
         var regions = Regions;
-        Assert.Equal(EnemyTemplates.REGIONS, regions.Count);
+        var regionFiles = Directory.GetFiles(Path.Combine(Resources.Root, "Data", "Regions"), "*.json");
+        Assert.Equal(10, regionFiles.Length);
+        Assert.Equal(regionFiles.Length, regions.Count);
         Assert.Equal(regions.Count, regions.Select(r => r.RegionName).Distinct().Count());
         Assert.Equal(regions.Count, regions.Select(r => r.Background).Distinct().Count());
         Assert.Equal(regions.Count, regions.Select(r => r.Platform).Distinct().Count());
@@ -51,7 +53,7 @@ public class ShippedWorldTests : IDisposable
             Assert.False(string.IsNullOrWhiteSpace(region.RegionName));
             Assert.True(Templates.Exists(region.Background), region.Background);
             Assert.True(Templates.Exists(region.Platform), region.Platform);
-            Assert.Equal(EnemyTemplates.STAGES, region.GetMaxStageLevel());
+            Assert.Equal(5, region.GetMaxStageLevel());
             for (int s = 1; s <= region.GetMaxStageLevel(); s++)
             {
                 Assert.StartsWith(region.RegionName, region.GetStageName(s));

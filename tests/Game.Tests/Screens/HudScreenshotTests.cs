@@ -4,6 +4,7 @@ using System.Numerics;
 using Brakmoor.Engine;
 using Brakmoor.Engine.UI;
 using Brakmoor.UI;
+using static Brakmoor.Game.Tests.Screens.RasterChecks;
 
 namespace Brakmoor.Game.Tests.Screens;
 
@@ -47,20 +48,5 @@ public class HudScreenshotTests : HudFixture
         var mark = EngineObject.FindFirstObjectOfType<NotificationButton_Levelup>()!.notiMark!;
         // The mark breathes, so its red shows blended with the button behind it.
         Assert.True(Shows(full, mark.GetComponent<Image>()!, c => c.R > c.G + 60 && c.R > c.B + 40), "badge mark");
-    }
-
-    private static bool Shows(SoftwareRasterizer raster, Graphic graphic, Color colour)
-    {
-        var want = colour.ToColor32();
-        return Shows(raster, graphic, got => Math.Abs(got.R - want.R) <= 8 && Math.Abs(got.G - want.G) <= 8 && Math.Abs(got.B - want.B) <= 8);
-    }
-
-    private static bool Shows(SoftwareRasterizer raster, Graphic graphic, Func<Color32, bool> match)
-    {
-        var area = graphic.RectTransform.ScreenRect;
-        for (float y = area.Y; y < area.YMax; y += 1)
-            for (float x = area.X; x < area.XMax; x += 1)
-                if (match(raster.GetPixelAtReference(new Vector2(x, y)))) return true;
-        return false;
     }
 }

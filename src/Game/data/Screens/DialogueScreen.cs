@@ -30,7 +30,8 @@ public static class DialogueScreen
         ui.playerConversant = conversant;
 
         // The whole box is the tap area that moves the conversation on.
-        var box = UiFactory.Rect("DialoguePanel", root, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, BoxTop), size: new Vector2(Screen.ReferenceWidth - 40, BoxHeight), pivot: new Vector2(0.5f, 0f));
+        var box = UiFactory.Rect("DialoguePanel", root, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, BoxTop),
+            size: new Vector2(Screen.ReferenceWidth - 40, BoxHeight), pivot: new Vector2(0.5f, 0f));
         UiFactory.Image(box, GameArt.Ui.PanelLight, sliced: true, raycastTarget: true);
         box.GameObject.AddComponent<Button>().OnClick.AddListener(ui.OnTapToContinue);
         ui.dialoguePanel = box;
@@ -38,27 +39,34 @@ public static class DialogueScreen
         var content = UiFactory.Fill("Content", box);
         ui.dialoguePanelCanvasGroup = content.GameObject.AddComponent<CanvasGroup>();
 
-        var frame = UiFactory.Rect("AvatarFrame", content, anchor: new Vector2(0f, 0.5f), position: new Vector2(28, 0), size: new Vector2(AvatarSize, AvatarSize), pivot: new Vector2(0f, 0.5f));
+        var frame = UiFactory.Rect("AvatarFrame", content, anchor: new Vector2(0f, 0.5f), position: new Vector2(28, 0),
+            size: new Vector2(AvatarSize, AvatarSize), pivot: new Vector2(0f, 0.5f));
         UiFactory.Image(frame, GameArt.Ui.Panel, sliced: true);
         var avatar = UiFactory.Fill("ConversantAvatar", frame, 8 * UiArt.PixelScale / 2);
         ui.conversantAvatar = UiFactory.Image(avatar, null);
         ui.conversantAvatar.PreserveAspect = true;
 
-        var plate = UiFactory.Rect("NamePlate", content, anchor: Vector2.Zero, position: new Vector2(AvatarSize + 44, -34), size: new Vector2(420, 68), pivot: Vector2.Zero);
+        var plate = UiFactory.Rect("NamePlate", content, anchor: Vector2.Zero,
+            position: new Vector2(AvatarSize + 44, -34), size: new Vector2(420, 68), pivot: Vector2.Zero);
         UiFactory.Image(plate, GameArt.Ui.Panel, sliced: true);
         ui.conversantName = UiFactory.Label(UiFactory.Fill("ConversantName", plate, 8), "", 40, NameInk);
 
         float textLeft = AvatarSize + 60;
-        var text = UiFactory.Rect("AI_DialogueContent", content, anchor: Vector2.Zero, position: new Vector2(textLeft, 52), size: new Vector2(box.SizeDelta.X - textLeft - 36, BoxHeight - 120), pivot: Vector2.Zero);
+        var textSize = new Vector2(box.SizeDelta.X - textLeft - 36, BoxHeight - 120);
+        var text = UiFactory.Rect("AI_DialogueContent", content, anchor: Vector2.Zero,
+            position: new Vector2(textLeft, 52), size: textSize, pivot: Vector2.Zero);
         ui.AI_dialogueContent = UiFactory.Label(text, "", 40, Ink, TextAnchor.UpperLeft);
 
-        var tap = UiFactory.Rect("TapToContinueText", content, anchor: new Vector2(1f, 1f), position: new Vector2(-36, -22), size: new Vector2(420, 40), pivot: new Vector2(1f, 1f));
+        var tap = UiFactory.Rect("TapToContinueText", content, anchor: new Vector2(1f, 1f),
+            position: new Vector2(-36, -22), size: new Vector2(420, 40), pivot: new Vector2(1f, 1f));
         UiFactory.Label(tap, "Tap to continue", 30, Color.FromHex("#5f574f"), TextAnchor.MiddleRight);
         tap.GameObject.AddComponent<PulseAlpha>();
         ui.tapToContinueText = tap.GameObject;
 
         // The player's replies, stacked above the box; they are built from the reply template.
-        var choices = UiFactory.Rect("PlayerChoiceCanvas", root, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, ChoicesTop), size: new Vector2(Screen.ReferenceWidth - 120, BoxTop - ChoicesTop - 30), pivot: new Vector2(0.5f, 0f));
+        var choicesSize = new Vector2(Screen.ReferenceWidth - 120, BoxTop - ChoicesTop - 30);
+        var choices = UiFactory.Rect("PlayerChoiceCanvas", root, anchor: new Vector2(0.5f, 0f),
+            position: new Vector2(0, ChoicesTop), size: choicesSize, pivot: new Vector2(0.5f, 0f));
         var layout = choices.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 16;
         layout.ChildAlignment = TextAnchor.LowerCenter;

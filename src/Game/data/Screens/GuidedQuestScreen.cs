@@ -34,7 +34,8 @@ public static class GuidedQuestScreen
     private static readonly Color ClaimInk = Color.FromHex("#1d2b53");
     private static readonly Color GlowInk = Color.FromHex("#ffe98a");
 
-    public static (GuidedQuestManager Manager, Panel_GuidedQuest Bar) Build(Transform farmingOverlay, MainTabGroupController mainTabGroup)
+    public static (GuidedQuestManager Manager, Panel_GuidedQuest Bar) Build(Transform farmingOverlay,
+        MainTabGroupController mainTabGroup)
     {
         var manager = BuildManager(mainTabGroup);
         return (manager, BuildBar(farmingOverlay));
@@ -55,25 +56,30 @@ public static class GuidedQuestScreen
 
     public static Panel_GuidedQuest BuildBar(Transform parent)
     {
-        var root = UiFactory.Rect("Panel_GuidedQuest", parent, anchor: Vector2.Zero, position: new Vector2(BarLeft, BarTop), size: BarSize, pivot: Vector2.Zero);
+        var root = UiFactory.Rect("Panel_GuidedQuest", parent, anchor: Vector2.Zero,
+            position: new Vector2(BarLeft, BarTop), size: BarSize, pivot: Vector2.Zero);
 
         // The frame takes the taps, so a tap on the bar never makes the hero jump.
         var frame = UiFactory.Fill("Frame", root);
         UiFactory.Image(frame, GameArt.Ui.Panel, sliced: true, raycastTarget: true);
 
-        var line = UiFactory.Rect("QuestProgress", root, anchor: Vector2.Zero, position: new Vector2(Padding, Padding), size: new Vector2(BarSize.X - 2 * Padding, TextHeight), pivot: Vector2.Zero);
+        var line = UiFactory.Rect("QuestProgress", root, anchor: Vector2.Zero, position: new Vector2(Padding, Padding),
+            size: new Vector2(BarSize.X - 2 * Padding, TextHeight), pivot: Vector2.Zero);
         var questProgress = UiFactory.Label(line, "", TextFontSize, Ink, TextAnchor.MiddleLeft);
 
         // Under the quest line at the right: the gem over its count.
-        var plate = UiFactory.Rect("RewardPlate", root, anchor: new Vector2(1f, 1f), position: new Vector2(-Padding + 4, -12), size: new Vector2(RewardWidth, RewardHeight), pivot: new Vector2(1f, 1f));
+        var plateSize = new Vector2(RewardWidth, RewardHeight);
+        var plate = UiFactory.Rect("RewardPlate", root, anchor: new Vector2(1f, 1f),
+            position: new Vector2(-Padding + 4, -12), size: plateSize, pivot: new Vector2(1f, 1f));
         UiFactory.Image(plate, GameArt.Ui.BarFrame, sliced: true);
         var reward = UiFactory.Label(UiFactory.Fill("Reward", plate, 6), "", 30, GemInk);
 
         var glow = BuildGlow(root);
 
         var hand = GameArt.Effects.TapHint;
-        var hint = UiFactory.Rect("ClickIcon", root, anchor: new Vector2(1f, 1f), position: new Vector2(-RewardWidth - 10, 18),
-            size: new Vector2(hand[0].Rect.Width * UiArt.PixelScale, hand[0].Rect.Height * UiArt.PixelScale), pivot: new Vector2(0.5f, 0.5f));
+        var handSize = new Vector2(hand[0].Rect.Width * UiArt.PixelScale, hand[0].Rect.Height * UiArt.PixelScale);
+        var hint = UiFactory.Rect("ClickIcon", root, anchor: new Vector2(1f, 1f),
+            position: new Vector2(-RewardWidth - 10, 18), size: handSize, pivot: new Vector2(0.5f, 0.5f));
         UiFactory.Image(hint, hand[0]);
         hint.GameObject.AddComponent<ImageFlipbook>().Frames = hand;
 
@@ -107,7 +113,8 @@ public static class GuidedQuestScreen
             UiFactory.Image(edge, null, GlowInk);
             edge.GameObject.AddComponent<PulseAlpha>().MinAlpha = 0.3f;
         }
-        var ribbon = UiFactory.Rect("ClaimRibbon", glow, anchor: new Vector2(0.5f, 1f), position: new Vector2(-RewardWidth / 2, 22), size: new Vector2(170, 48), pivot: new Vector2(0.5f, 1f));
+        var ribbon = UiFactory.Rect("ClaimRibbon", glow, anchor: new Vector2(0.5f, 1f),
+            position: new Vector2(-RewardWidth / 2, 22), size: new Vector2(170, 48), pivot: new Vector2(0.5f, 1f));
         UiFactory.Image(ribbon, GameArt.Ui.ButtonYellow, sliced: true);
         UiFactory.Label(UiFactory.Fill("Caption", ribbon), "Claim!", 30, ClaimInk);
         return glow.GameObject;

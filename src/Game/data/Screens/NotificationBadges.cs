@@ -22,11 +22,15 @@ public static class NotificationBadges
         return Attach<NotificationButton_Levelup>((RectTransform)hero.Transform);
     }
 
-    /// <summary>A badge of type <typeparamref name="T"/> on <paramref name="button"/>, following <paramref name="children"/>.</summary>
-    public static T Attach<T>(RectTransform button, params NotificationButton_Base[] children) where T : NotificationButton_Base, new()
+    /// <summary>
+    /// A badge of type <typeparamref name="T"/> on <paramref name="button"/>, following <paramref name="children"/>.
+    /// </summary>
+    public static T Attach<T>(RectTransform button, params NotificationButton_Base[] children)
+        where T : NotificationButton_Base, new()
     {
         float size = MarkArtSize * UiArt.PixelScale;
-        var markRect = UiFactory.Rect("NotiMark", button, anchor: new Vector2(1f, 0f), position: new Vector2(-6, 6), size: new Vector2(size, size), pivot: new Vector2(1f, 0f));
+        var markRect = UiFactory.Rect("NotiMark", button, anchor: new Vector2(1f, 0f), position: new Vector2(-6, 6),
+            size: new Vector2(size, size), pivot: new Vector2(1f, 0f));
         UiFactory.Image(markRect, Mark);
         // It breathes while shown, so a lit badge catches the eye without a sound.
         markRect.GameObject.AddComponent<PulseAlpha>().MinAlpha = 0.55f;
@@ -53,6 +57,7 @@ public static class NotificationBadges
             "..oeeeeeeo..",
             "...oooooo...",
         };
-        return SpriteMaker.Single(PixelImage.FromGrid("noti_mark", rows, GamePalette.Main), "noti_mark", SpriteMaker.Centre);
+        var image = PixelImage.FromGrid("noti_mark", rows, GamePalette.Main);
+        return SpriteMaker.Single(image, "noti_mark", SpriteMaker.Centre);
     }
 }

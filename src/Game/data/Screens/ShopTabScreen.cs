@@ -27,11 +27,15 @@ public static class ShopTabScreen
     public static void RegisterTemplates()
     {
         Templates.Register(GEM_PACK_SLOT_TEMPLATE, BuildGemPackSlot);
-        Templates.Register(GOLD_SCROLL_SLOT_TEMPLATE, () => BuildScrollSlot(GOLD_SCROLL_SLOT_TEMPLATE, GameArt.Icons.ScrollGold));
-        Templates.Register(EXP_SCROLL_SLOT_TEMPLATE, () => BuildScrollSlot(EXP_SCROLL_SLOT_TEMPLATE, GameArt.Icons.ScrollExp));
+        Templates.Register(GOLD_SCROLL_SLOT_TEMPLATE,
+            () => BuildScrollSlot(GOLD_SCROLL_SLOT_TEMPLATE, GameArt.Icons.ScrollGold));
+        Templates.Register(EXP_SCROLL_SLOT_TEMPLATE,
+            () => BuildScrollSlot(EXP_SCROLL_SLOT_TEMPLATE, GameArt.Icons.ScrollExp));
     }
 
-    /// <summary>Builds the page in <paramref name="pageRoot"/> and the shop's popups on <paramref name="popupLayer"/>.</summary>
+    /// <summary>
+    /// Builds the page in <paramref name="pageRoot"/> and the shop's popups on <paramref name="popupLayer"/>.
+    /// </summary>
     public static ShopTab Build(RectTransform pageRoot, MainTabGroupController tabGroup, RectTransform popupLayer)
     {
         // The popups first: the slots look the purchase popup up when the shop starts.
@@ -86,14 +90,17 @@ public static class ShopTabScreen
         return new SubTab(frame, content);
     }
 
-    private static ShopSwitchingButton SubTabButton(RectTransform page, int index, string caption, ShopTabType type, RectTransform content)
+    private static ShopSwitchingButton SubTabButton(RectTransform page, int index, string caption, ShopTabType type,
+        RectTransform content)
     {
         const float width = 300;
         var rect = Box(caption + "Button", page, index * (width + 12), SubTabTop, width, SubTabHeight);
         var image = UiFactory.Image(rect, GameArt.Ui.TabUnselected, sliced: true, raycastTarget: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        UiFactory.Label(UiFactory.Rect("Caption", rect, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4), size: new Vector2(width, 60)), caption, 40, Color.White);
+        var captionRect = UiFactory.Rect("Caption", rect, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4),
+            size: new Vector2(width, 60));
+        UiFactory.Label(captionRect, caption, 40, Color.White);
         var switching = rect.GameObject.AddComponent<ShopSwitchingButton>();
         switching.tabType = type;
         switching.tabContent = content.GameObject;
@@ -103,7 +110,8 @@ public static class ShopTabScreen
     }
 
     /// <summary>A wide offer row: icon, title and a line under it, and a call to action on the right.</summary>
-    private static Button OfferRow(RectTransform list, string name, Sprite background, Sprite icon, string title, string line, string action, Sprite actionBackground)
+    private static Button OfferRow(RectTransform list, string name, Sprite background, Sprite icon, string title,
+        string line, string action, Sprite actionBackground)
     {
         var row = (RectTransform)GameObject.CreateUI(name, list).Transform;
         row.SizeDelta = new Vector2(1000, 150);
@@ -111,16 +119,22 @@ public static class ShopTabScreen
         var button = row.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
 
-        var frame = UiFactory.Rect("IconFrame", row, anchor: new Vector2(0, 0.5f), position: new Vector2(22, 0), size: new Vector2(112, 112), pivot: new Vector2(0, 0.5f));
+        var frame = UiFactory.Rect("IconFrame", row, anchor: new Vector2(0, 0.5f), position: new Vector2(22, 0),
+            size: new Vector2(112, 112), pivot: new Vector2(0, 0.5f));
         UiFactory.Image(frame, GameArt.Ui.BarFrame, sliced: true);
-        UiFactory.Image(UiFactory.Rect("Icon", frame, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero, size: new Vector2(80, 80)), icon);
+        var iconRect = UiFactory.Rect("Icon", frame, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero,
+            size: new Vector2(80, 80));
+        UiFactory.Image(iconRect, icon);
         UiFactory.Label(Box("Title", row, 156, 18, 520, 60), title, 50, Gold, TextAnchor.MiddleLeft);
         var sub = UiFactory.Label(Box("Line", row, 156, 80, 560, 50), line, 30, Cream, TextAnchor.MiddleLeft);
         sub.WordWrap = false;
 
-        var call = UiFactory.Rect("Action", row, anchor: new Vector2(1, 0.5f), position: new Vector2(-22, 0), size: new Vector2(220, 96), pivot: new Vector2(1, 0.5f));
+        var call = UiFactory.Rect("Action", row, anchor: new Vector2(1, 0.5f), position: new Vector2(-22, 0),
+            size: new Vector2(220, 96), pivot: new Vector2(1, 0.5f));
         UiFactory.Image(call, actionBackground, sliced: true);
-        UiFactory.Label(UiFactory.Rect("Caption", call, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4), size: new Vector2(220, 60)), action, 40, Color.White);
+        var captionRect = UiFactory.Rect("Caption", call, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4),
+            size: new Vector2(220, 60));
+        UiFactory.Label(captionRect, action, 40, Color.White);
         return button;
     }
 
@@ -130,9 +144,12 @@ public static class ShopTabScreen
             "No ad breaks, instant video rewards", "BUY", GameArt.Ui.ButtonGreen);
         // A red cross on the video icon: no more videos.
         var icon = (RectTransform)button.Transform.Find("IconFrame")!;
-        var cross = UiFactory.Rect("NoAds", icon, anchor: new Vector2(1, 1), position: new Vector2(8, 8), size: new Vector2(56, 56), pivot: new Vector2(1, 1));
+        var cross = UiFactory.Rect("NoAds", icon, anchor: new Vector2(1, 1), position: new Vector2(8, 8),
+            size: new Vector2(56, 56), pivot: new Vector2(1, 1));
         UiFactory.Image(cross, GameArt.Ui.ButtonRed, sliced: true);
-        UiFactory.Image(UiFactory.Rect("Cross", cross, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -2), size: new Vector2(40, 40)), GameArt.Icons.Close);
+        var crossRect = UiFactory.Rect("Cross", cross, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -2),
+            size: new Vector2(40, 40));
+        UiFactory.Image(crossRect, GameArt.Icons.Close);
         return button;
     }
 
@@ -181,13 +198,17 @@ public static class ShopTabScreen
 
         var name = UiFactory.Label(Box("PackName", root, 12, 16, GemCell.X - 24, 44), "", 30, Cream);
         name.WordWrap = false;
-        var iconRect = UiFactory.Rect("Icon", root, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, 140), size: new Vector2(128, 128));
+        var iconRect = UiFactory.Rect("Icon", root, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, 140),
+            size: new Vector2(128, 128));
         var icon = UiFactory.Image(iconRect, null);
         icon.PreserveAspect = true;
 
-        var value = UiFactory.Rect("GemValue", root, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -16), size: new Vector2(GemCell.X - 32, 84), pivot: new Vector2(0.5f, 1f));
+        var value = UiFactory.Rect("GemValue", root, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -16),
+            size: new Vector2(GemCell.X - 32, 84), pivot: new Vector2(0.5f, 1f));
         UiFactory.Image(value, GameArt.Ui.ButtonGreen, sliced: true);
-        var valueLabel = UiFactory.Label(UiFactory.Rect("Text", value, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4), size: new Vector2(GemCell.X - 40, 60)), "", 40, Color.White);
+        var textRect = UiFactory.Rect("Text", value, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4),
+            size: new Vector2(GemCell.X - 40, 60));
+        var valueLabel = UiFactory.Label(textRect, "", 40, Color.White);
         valueLabel.WordWrap = false;
 
         var slot = root.GameObject.AddComponent<Button_GemIAP>();
@@ -207,7 +228,9 @@ public static class ShopTabScreen
         var button = row.Root.GameObject.AddComponent<Button>();
         var price = RowButtonRect("PriceButton", row.Root);
         button.TargetGraphic = UiFactory.Image(price, GameArt.Ui.ButtonYellow, sliced: true);
-        var priceLabel = UiFactory.Label(UiFactory.Rect("Price", price, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4), size: new Vector2(ButtonWidth - 16, 60)), "", 40, Color.White);
+        var priceRect = UiFactory.Rect("Price", price, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4),
+            size: new Vector2(ButtonWidth - 16, 60));
+        var priceLabel = UiFactory.Label(priceRect, "", 40, Color.White);
         priceLabel.WordWrap = false;
         row.Info.Color = Gold;
 

@@ -5,12 +5,15 @@ using Brakmoor.UI;
 
 namespace Brakmoor.Data;
 
-/// <summary>The tab bar as built: its controller, one empty page root per tab for that tab's screen, and the settings page.</summary>
+/// <summary>
+/// The tab bar as built: its controller, one empty page root per tab for that tab's screen, and the settings page.
+/// </summary>
 public sealed class TabBar
 {
     private readonly Dictionary<MainTabType, RectTransform> pages;
 
-    internal TabBar(MainTabGroupController controller, Dictionary<MainTabType, RectTransform> pages, SettingTab settingTab, SettingsPage settingsPage)
+    internal TabBar(MainTabGroupController controller, Dictionary<MainTabType, RectTransform> pages,
+        SettingTab settingTab, SettingsPage settingsPage)
     {
         Controller = controller;
         this.pages = pages;
@@ -22,9 +25,13 @@ public sealed class TabBar
     public SettingTab SettingTab { get; }
     internal SettingsPage SettingsPage { get; }
 
-    /// <summary>The page root of one tab: it fills the panel inside its frame and shows only while its tab is open.</summary>
+    /// <summary>
+    /// The page root of one tab: it fills the panel inside its frame and shows only while its tab is open.
+    /// </summary>
     public RectTransform PageFor(MainTabType tabType)
-        => pages.TryGetValue(tabType, out var page) ? page : throw new ArgumentException($"The bar has no {tabType} tab.", nameof(tabType));
+        => pages.TryGetValue(tabType, out var page)
+            ? page
+            : throw new ArgumentException($"The bar has no {tabType} tab.", nameof(tabType));
 }
 
 /// <summary>The buttons on the settings page that other screens hang popups on.</summary>
@@ -59,7 +66,9 @@ public static class TabBarScreen
         var canvas = Canvas.Create("MainTabCanvas", ConsistencyScene.TabBarOrder);
         var controller = canvas.GameObject.AddComponent<MainTabGroupController>();
 
-        var panel = UiFactory.Rect("TabGroup", canvas.Transform, anchor: new Vector2(0.5f, 0f), position: new Vector2(0, PanelTop), size: new Vector2(Screen.ReferenceWidth, PanelHeight), pivot: new Vector2(0.5f, 0f));
+        var panelSize = new Vector2(Screen.ReferenceWidth, PanelHeight);
+        var panel = UiFactory.Rect("TabGroup", canvas.Transform, anchor: new Vector2(0.5f, 0f),
+            position: new Vector2(0, PanelTop), size: panelSize, pivot: new Vector2(0.5f, 0f));
         // The panel takes the taps that land on it, so nothing in the battle view behind it is pressed.
         UiFactory.Image(panel, GameArt.Ui.Panel, sliced: true, raycastTarget: true);
         controller.tabGroup = panel.GameObject;
@@ -67,12 +76,16 @@ public static class TabBarScreen
         var pages = new Dictionary<MainTabType, RectTransform>();
         foreach (var tab in Tabs) pages[tab.Type] = UiFactory.Fill(tab.Name + "Page", panel, PageInset);
 
-        var bar = UiFactory.Rect("TabBar", canvas.Transform, anchor: new Vector2(0.5f, 1f), position: Vector2.Zero, size: new Vector2(Screen.ReferenceWidth, BarHeight), pivot: new Vector2(0.5f, 1f));
+        var bar = UiFactory.Rect("TabBar", canvas.Transform, anchor: new Vector2(0.5f, 1f), position: Vector2.Zero,
+            size: new Vector2(Screen.ReferenceWidth, BarHeight), pivot: new Vector2(0.5f, 1f));
         UiFactory.Image(bar, null, Color.FromHex("#1a1c2c"), raycastTarget: true);
         var buttons = new MainTabButton[Tabs.Length];
         float width = Screen.ReferenceWidth / Tabs.Length;
         for (int i = 0; i < Tabs.Length; i++)
-            buttons[i] = BuildButton(bar, Tabs[i].Type, Tabs[i].Name, Tabs[i].Locked, pages[Tabs[i].Type].GameObject, i * width, width);
+        {
+            var tab = Tabs[i];
+            buttons[i] = BuildButton(bar, tab.Type, tab.Name, tab.Locked, pages[tab.Type].GameObject, i * width, width);
+        }
         controller.tabButtons = buttons;
 
         // On the canvas, not the page, so the stored volumes reach the mixer when the game starts
@@ -85,16 +98,20 @@ public static class TabBarScreen
         return new TabBar(controller, pages, settingTab, settingsPage);
     }
 
-    private static MainTabButton BuildButton(RectTransform bar, MainTabType type, string name, bool locked, GameObject page, float x, float width)
+    private static MainTabButton BuildButton(RectTransform bar, MainTabType type, string name, bool locked,
+        GameObject page, float x, float width)
     {
-        var rect = UiFactory.Rect(name + "TabButton", bar, anchor: new Vector2(0f, 0f), position: new Vector2(x + 6, 10), size: new Vector2(width - 12, BarHeight - 14), pivot: new Vector2(0f, 0f));
+        var rect = UiFactory.Rect(name + "TabButton", bar, anchor: Vector2.Zero, position: new Vector2(x + 6, 10),
+            size: new Vector2(width - 12, BarHeight - 14), pivot: Vector2.Zero);
         var background = UiFactory.Image(rect, GameArt.Ui.TabUnselected, sliced: true, raycastTarget: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
 
-        var icon = UiFactory.Rect("TabIcon", rect, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero, size: new Vector2(IconSize, IconSize));
+        var icon = UiFactory.Rect("TabIcon", rect, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero,
+            size: new Vector2(IconSize, IconSize));
         var iconImage = UiFactory.Image(icon, TabIcon(type));
-        var nameRect = UiFactory.Rect("TabName", rect, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -14), size: new Vector2(width - 24, 40), pivot: new Vector2(0.5f, 1f));
+        var nameRect = UiFactory.Rect("TabName", rect, anchor: new Vector2(0.5f, 1f), position: new Vector2(0, -14),
+            size: new Vector2(width - 24, 40), pivot: new Vector2(0.5f, 1f));
         UiFactory.Label(nameRect, name, 30, Color.White);
 
         var tabButton = rect.GameObject.AddComponent<MainTabButton>();

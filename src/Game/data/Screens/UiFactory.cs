@@ -10,7 +10,8 @@ namespace Brakmoor.Data;
 public static class UiFactory
 {
     /// <summary>A rect anchored at one point of its parent (0..1, y down), placed by its pivot.</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        Vector2? pivot = null)
     {
         var rect = (RectTransform)GameObject.CreateUI(name, parent).Transform;
         rect.AnchorMin = anchor;
@@ -29,7 +30,8 @@ public static class UiFactory
         return rect;
     }
 
-    public static Image Image(RectTransform rect, Sprite? sprite, Color? color = null, bool sliced = false, bool raycastTarget = false)
+    public static Image Image(RectTransform rect, Sprite? sprite, Color? color = null, bool sliced = false,
+        bool raycastTarget = false)
     {
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = sprite;
@@ -43,7 +45,8 @@ public static class UiFactory
         return image;
     }
 
-    public static Label Label(RectTransform rect, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Label Label(RectTransform rect, string text, float fontSize, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = rect.GameObject.AddComponent<Label>();
         label.Text = text;
