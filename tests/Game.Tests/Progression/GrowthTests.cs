@@ -190,10 +190,11 @@ public class GrowthTests : ProgressionFixture
     [Theory]
     // A save from before the maximum came down: the levels it took away were paid in points, which
     // come back, but never more than the player's level-ups gave beside the points in the file.
-    // saved level above the maximum, player level, saved points, points after the restore
-    [InlineData(3, 10, 2, 5)]               // 30 points given, 7 + 8 in growths and 2 spare: all 3 back
-    [InlineData(3, 6, 2, 3)]                // 18 given: 7 + 8 + 2 leaves 1 to give back
-    [InlineData(2_000_000_000, 10, 2, 15)]  // a damaged level: back only the 13 the 30 leave
+    // saved level above the maximum (the shipped Crit Chance growth's 10), player level, saved
+    // points, points after the restore
+    [InlineData(3, 10, 2, 5)]               // 30 points given, 7 + 10 in growths and 2 spare: all 3 back
+    [InlineData(3, 7, 2, 4)]                // 21 given: 7 + 10 + 2 leaves 2 to give back
+    [InlineData(2_000_000_000, 10, 2, 13)]  // a damaged level: back only the 11 the 30 leave
     [InlineData(3, 1, 2, 2)]                // the file already holds more than was ever given
     public void A_level_past_a_lowered_maximum_is_restored_at_the_maximum_and_gives_its_points_back(int above, int playerLevel, int points, int after)
     {
