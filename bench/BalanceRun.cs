@@ -181,18 +181,6 @@ public static class BalanceRun
             if (at.region > Frontier.region || (at.region == Frontier.region && at.stage > Frontier.stage)) Frontier = at;
         }
 
-        /// <summary>How far an upgrade's next level moves its stat: its amount counts after the stat's percentages, its percentage on the stat before them.</summary>
-        private static float StatGain(BaseStats sheet, IUpgradeAsset upgrade, int level)
-        {
-            var stat = upgrade.EnhancedStat;
-            float percent = 0f;
-            foreach (float p in GrowthManager.Instance!.GetPercentageModifiers(stat)) percent += p;
-            float factor = 1f + percent / 100f;
-            float amount = upgrade.GetStatsValue(level + 1) - upgrade.GetStatsValue(level);
-            float morePercent = upgrade.GetPercentageValue(level + 1) - upgrade.GetPercentageValue(level);
-            return amount * factor + (sheet.GetValueOfStat(stat) / factor + amount) * morePercent / 100f;
-        }
-
         private Tally TallyOf(string key) => Tallies.TryGetValue(key, out var t) ? t : Tallies[key] = new Tally();
 
         /// <param name="horizonGold">The gold the present income brings over the LUCK horizon.</param>
@@ -213,7 +201,7 @@ public static class BalanceRun
                 // Gold first: the best enhance's gain per gold also prices LUCK.
                 var offers = enhances.GetAllEnhacnes()
                     .Where(e => !enhances.IsMaxLevel(e) && !withheld.Contains(Key("enhance", e.EnhancedStat)))
-                    .Select(e => (e, gain: (advisor.Score(me.With(e.EnhancedStat, StatGain(sheet, e, enhances.GetEnhanceLevel(e))), target) - now)
+                    .Select(e => (e, gain: (advisor.Score(me.With(e.EnhancedStat, enhances.GetPotentialValue(e) - enhances.GetEnhanceValue(e)), target) - now)
                                           / (float)Math.Max(enhances.GetUpgradeCost(e), 1)))
                     .OrderByDescending(o => o.gain).ToList();
                 float goldRate = offers.Count > 0 ? Math.Max(offers[0].gain, 0f) : 0f;
@@ -224,9 +212,10 @@ public static class BalanceRun
                         .Where(g => !growth.IsMaxLevel(g) && !withheld.Contains(Key("growth", g.EnhancedStat)))
                         .Select(g =>
                         {
+                            float delta = growth.GetPotentialValue(g) - growth.GetGrowthValue(g);
                             float gain = g.EnhancedStat == Stat.ExtraGold
-                                ? (float)(horizonGold * (growth.GetPotentialValue(g) - growth.GetGrowthValue(g)) / (100f + sheet.GetValueOfStat(Stat.ExtraGold))) * goldRate
-                                : advisor.Score(me.With(g.EnhancedStat, StatGain(sheet, g, growth.GetGrowthLevel(g))), target) - now;
+                                ? (float)(horizonGold * delta / (100f + sheet.GetValueOfStat(Stat.ExtraGold))) * goldRate
+                                : advisor.Score(me.With(g.EnhancedStat, delta), target) - now;
                             return (g, gain);
                         })
                         .OrderByDescending(o => o.gain).FirstOrDefault();

@@ -29,7 +29,7 @@ public sealed class UpgradeAdvisor
             s.GetValueOfStat(Stat.HPRecovery), s.GetValueOfStat(Stat.CritDMG), s.GetValueOfStat(Stat.CritChance),
             s.GetValueOfStat(Stat.Accuracy), s.GetValueOfStat(Stat.Dodge), s.GetValueOfStat(Stat.AttackSpeed));
 
-        /// <summary>The sheet with one stat raised by an amount.</summary>
+        /// <summary>The sheet with one stat raised; upgrades only add flat amounts.</summary>
         public Sheet With(Stat stat, float delta) => stat switch
         {
             Stat.Attack => this with { Attack = Attack + delta },

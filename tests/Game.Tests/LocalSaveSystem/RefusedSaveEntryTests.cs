@@ -18,11 +18,14 @@ namespace Brakmoor.Game.Tests.LocalSaveSystem;
 /// <summary>
 /// The real game booting on a returning player's save in which one manager's entry is of the wrong
 /// shape or holds a value the game could never have written: that manager starts from its
-/// defaults, one warning names it, a copy keeps the file, and every other manager is restored.
+/// defaults, one warning names it, a copy keeps the file, and every other manager is restored. A
+/// player level past the end of the EXP curve is mended instead: the same warning and copy, but the
+/// level comes back at the curve's end and the rest of its entry as saved.
 /// </summary>
 public class RefusedSaveEntryTests
 {
     private const string AtkEnhance = "4a757362-6427-47cd-8772-3501fc1c377a";
+    private const string AtkGrowth = "4fe3566c-1270-4521-8cd8-334155063678";
     private const string GoldScroll = "73631c0c-9651-4809-a1bf-12744bc9c2da";
 
     private static readonly (string entity, string component)[] Entries =
@@ -81,7 +84,6 @@ public class RefusedSaveEntryTests
         { 1, "a negative count", """{ "total_collected_coins": -2 }""" },
         { 1, "a fraction", """{ "total_collected_coins": 2.5 }""" },
         { 2, "a list", """[ 5.0, 2, 1 ]""" },
-        { 2, "a level past the end of the EXP curve", """{ "currentPlayerLevel": 100000 }""" },
         { 2, "negative stat points", """{ "statPoints": -1 }""" },
         { 2, "a truth value for a level", """{ "currentPlayerLevel": true }""" },
         { 2, "a number as text", """{ "expPoints": "5.0" }""" },
@@ -130,26 +132,58 @@ public class RefusedSaveEntryTests
     public void A_refused_entry_gives_its_manager_its_defaults_one_warning_and_a_kept_copy(int broken, string why, string state)
     {
         var save = SaveWith(broken, state);
-        var warnings = new List<string>();
         using var boot = new BootFixture(BootFixture.WithSave(save));
+        var warning = BootToLoadKeptAside(boot, broken, save);
+
+        for (int i = 0; i < Values.Length; i++)
+            Assert.True(Equals(i == broken ? Values[i].fresh : Values[i].restored, Values[i].read()), $"{why}: value {i}");
+        Assert.Contains("could not be restored", warning);
+
+        // The next save writes the manager's own state; the other entries keep theirs.
+        SavingManager.Instance!.SaveData();
+        var written = JObject.Parse(File.ReadAllText(boot.SaveFile));
+        Assert.Equal(JToken.Parse(GoodStates[broken]).Type, written[Entries[broken].entity]![Entries[broken].component]!.Type);
+    }
+
+    [Fact]
+    public void A_player_level_past_the_end_of_the_EXP_curve_is_restored_at_its_end_beside_the_rest_of_the_entry_with_one_warning_and_a_kept_copy()
+    {
+        const int broken = 2;
+        var save = SaveWith(broken, $$"""
+            { "expPoints": 5.0, "currentPlayerLevel": 100000, "statPoints": 4, "growthData": [ { "growthID": "{{AtkGrowth}}", "growthLevel": 7 } ] }
+            """);
+        using var boot = new BootFixture(BootFixture.WithSave(save));
+        var warning = BootToLoadKeptAside(boot, broken, save);
+
+        int end = Resources.Load<EXPProgressSO>(EXPProgressSO.PATH).MaxLevel;
+        var growth = GrowthManager.Instance!;
+        var atk = GrowthSO.GetGrowthFromID(AtkGrowth)!;
+        Assert.Equal((5f, end, 4, 7), (growth.EXPPoints, growth.PlayerLevel, growth.StatPoints, growth.GetGrowthLevel(atk)));
+        for (int i = 0; i < Values.Length; i++)
+            if (i != broken) Assert.Equal(Values[i].restored, Values[i].read());
+        Assert.Contains("\"currentPlayerLevel\" 100000", warning);
+        Assert.Contains($"restored at level {end}", warning);
+
+        SavingManager.Instance!.SaveData();
+        var written = JObject.Parse(File.ReadAllText(boot.SaveFile))[Entries[broken].entity]![Entries[broken].component]!;
+        Assert.Equal(end, (int)written[GrowthManager.CURRENT_PLAYER_LEVEL]!);
+    }
+
+    /// <summary>Boots to the load of a save with one entry not restored as saved: the one warning that names it, which also names the copy that keeps the file.</summary>
+    private static string BootToLoadKeptAside(BootFixture boot, int broken, string save)
+    {
+        var warnings = new List<string>();
         var sink = Log.Sink;
         Log.Sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
         try { BootToLoad(boot); }
         finally { Log.Sink = sink; }
 
-        for (int i = 0; i < Values.Length; i++)
-            Assert.True(Equals(i == broken ? Values[i].fresh : Values[i].restored, Values[i].read()), $"{why}: value {i}");
-        var component = Entries[broken].component;
-        var warning = Assert.Single(warnings, w => w.Contains(component));
+        var warning = Assert.Single(warnings, w => w.Contains(Entries[broken].component));
         var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(boot.SaveFile)!, "SaveFile.unrestored-*.json"));
         Assert.Contains(aside, warning);
         Assert.Equal(save, File.ReadAllText(aside));
         Assert.Equal(0, Log.ErrorCount);
-
-        // The next save writes the manager's own state; the other entries keep theirs.
-        SavingManager.Instance!.SaveData();
-        var written = JObject.Parse(File.ReadAllText(boot.SaveFile));
-        Assert.Equal(JToken.Parse(GoodStates[broken]).Type, written[Entries[broken].entity]![component]!.Type);
+        return warning;
     }
 
     // The save is loaded in the game manager's first frame.

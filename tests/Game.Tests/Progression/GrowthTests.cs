@@ -87,12 +87,10 @@ public class GrowthTests : ProgressionFixture
         Growth.UpgradeGrowth(Atk);
         Assert.Equal((1, 2), (Growth.GetGrowthLevel(Atk), Growth.StatPoints));
         Assert.Equal((2f, 4f), (Growth.GetGrowthValue(Atk), Growth.GetPotentialValue(Atk)));
-        Assert.Equal((Atk.GrowthPercentage, 2 * Atk.GrowthPercentage), (Growth.GetGrowthPercentage(Atk), Growth.GetPotentialPercentage(Atk)));
         Assert.Equal(new[] { "growth Growth_ATK 1" }, events);
-        Assert.Equal(new[] { Atk.GrowthFactor }, Growth.GetAdditiveModifiers(Stat.Attack));
-        Assert.Equal(new[] { Atk.GrowthPercentage }, Growth.GetPercentageModifiers(Stat.Attack));
+        Assert.Equal(new[] { 2f }, Growth.GetAdditiveModifiers(Stat.Attack));
         Assert.Empty(Growth.GetAdditiveModifiers(Stat.DeathStrike));
-        Assert.Empty(Growth.GetPercentageModifiers(Stat.EXPReward));
+        Assert.All(Enum.GetValues<Stat>(), stat => Assert.Equal(new[] { 0f }, Growth.GetPercentageModifiers(stat)));
     }
 
     [Fact]
@@ -112,22 +110,17 @@ public class GrowthTests : ProgressionFixture
     }
 
     [Fact]
-    public void Two_growths_of_one_stat_both_yield_in_list_order_and_percentages_raise_the_stat_after_the_amounts()
+    public void Two_growths_of_one_stat_both_yield_in_list_order()
     {
-        var extra = AssetFromJson<GrowthSO>("""{ "id": "x", "enhancedStat": "Attack", "growthFactor": 2.5, "growthPercentage": 10, "maxLevel": 10 }""");
+        var extra = AssetFromJson<GrowthSO>("""{ "id": "x", "enhancedStat": "Attack", "growthFactor": 2.5, "maxLevel": 10 }""");
         Restart(o =>
         {
             var manager = o.PlayerData.GetComponent<GrowthManager>()!;
             manager.growthDatas = [new() { Growth = extra, Level = 4 }, .. manager.growthDatas];
             manager.growthDatas[1].Level = 3; // the shipped ATK growth
-            o.PlayerData.GetComponent<EnhancesManager>()!.enhanceDatas.First(e => e.EnhanceSO.EnhancedStat == Stat.Attack).Level = 5;
         });
-        Assert.Equal(new[] { 10f, 3 * Atk.GrowthFactor }, Growth.GetAdditiveModifiers(Stat.Attack));
-        Assert.Equal(new[] { 40f, 3 * Atk.GrowthPercentage }, Growth.GetPercentageModifiers(Stat.Attack));
-        // The sheet's 10, both growths' amounts and the enhance's amount, then 40 % and the ATK growth's percentage of all that.
-        var atkEnhance = Resources.LoadAll<EnhanceSO>(EnhanceSO.FOLDER).First(e => e.EnhancedStat == Stat.Attack);
-        float amounts = 10f + 10f + 3 * Atk.GrowthFactor + atkEnhance.GetStatsValue(5);
-        Assert.Equal(amounts * ((40f + 3 * Atk.GrowthPercentage) / 100f + 1f), PlayerStat.GetValueOfStat(Stat.Attack), 3);
+        Assert.Equal(new[] { 10f, 6f }, Growth.GetAdditiveModifiers(Stat.Attack));
+        Assert.Equal(26f, PlayerStat.GetValueOfStat(Stat.Attack));
     }
 
     [Fact]
@@ -163,7 +156,6 @@ public class GrowthTests : ProgressionFixture
     [InlineData("""{ "expPoints": -1 }""")]
     [InlineData("""{ "statPoints": -3 }""")]
     [InlineData("""{ "currentPlayerLevel": -1 }""")]
-    [InlineData("""{ "currentPlayerLevel": 1000000 }""")] // past the end of the EXP curve
     [InlineData("""{ "statPoints": 2.5 }""")]
     [InlineData("""{ "statPoints": 3000000000 }""")]
     [InlineData("""{ "statPoints": 99999999999999999999999 }""")]
@@ -198,10 +190,11 @@ public class GrowthTests : ProgressionFixture
     [Theory]
     // A save from before the maximum came down: the levels it took away were paid in points, which
     // come back, but never more than the player's level-ups gave beside the points in the file.
-    // saved level above the maximum, player level, saved points, points after the restore
-    [InlineData(3, 10, 2, 5)]               // 30 points given, 7 + 8 in growths and 2 spare: all 3 back
-    [InlineData(3, 6, 2, 3)]                // 18 given: 7 + 8 + 2 leaves 1 to give back
-    [InlineData(2_000_000_000, 10, 2, 15)]  // a damaged level: back only the 13 the 30 leave
+    // saved level above the maximum (the shipped Crit Chance growth's 10), player level, saved
+    // points, points after the restore
+    [InlineData(3, 10, 2, 5)]               // 30 points given, 7 + 10 in growths and 2 spare: all 3 back
+    [InlineData(3, 7, 2, 4)]                // 21 given: 7 + 10 + 2 leaves 2 to give back
+    [InlineData(2_000_000_000, 10, 2, 13)]  // a damaged level: back only the 11 the 30 leave
     [InlineData(3, 1, 2, 2)]                // the file already holds more than was ever given
     public void A_level_past_a_lowered_maximum_is_restored_at_the_maximum_and_gives_its_points_back(int above, int playerLevel, int points, int after)
     {
@@ -217,6 +210,27 @@ public class GrowthTests : ProgressionFixture
         var warning = Assert.Single(Logged, l => l.level == LogLevel.Warning).message;
         Assert.Contains(crit.ID, warning);
         Assert.Contains($"restored at level {crit.MaxLevel}", warning);
+    }
+
+    [Fact]
+    public void A_player_level_past_the_end_of_the_curve_is_restored_at_its_end_and_the_rest_of_the_entry_as_saved()
+    {
+        int end = Resources.Load<EXPProgressSO>(EXPProgressSO.PATH).MaxLevel;
+        Growth.RestoreFromJToken(JToken.Parse($$"""
+            { "expPoints": 40.5, "currentPlayerLevel": {{end + 7}}, "statPoints": 4,
+              "growthData": [ { "growthID": "{{Atk.ID}}", "growthLevel": 9 } ] }
+            """));
+        Assert.Equal((40.5f, end, 4, 9), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints, Growth.GetGrowthLevel(Atk)));
+        Assert.False(Growth.CanLevelUp);
+        // The save system reports the change once, with the file kept aside; the manager logs nothing itself.
+        var mend = Growth.TakeMend();
+        Assert.Contains($"\"currentPlayerLevel\" {end + 7}", mend);
+        Assert.Contains($"restored at level {end}", mend);
+        Assert.Null(Growth.TakeMend());
+        Assert.DoesNotContain(Logged, l => l.level == LogLevel.Warning);
+
+        Growth.RestoreFromJToken(JToken.Parse($$"""{ "currentPlayerLevel": {{end}} }"""));
+        Assert.Null(Growth.TakeMend());
     }
 
     [Fact]

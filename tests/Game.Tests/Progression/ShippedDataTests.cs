@@ -82,7 +82,6 @@ public partial class ShippedDataTests : IDisposable
         var start = Resources.Load<ConsistencyProgressionSettings>(ConsistencyProgressionSettings.PATH).playerStatProgression.GetStat(Stat.CritChance, 1);
         var growth = Resources.LoadAll<GrowthSO>(GrowthSO.FOLDER).Single(g => g.EnhancedStat == Stat.CritChance);
         var enhance = Resources.LoadAll<EnhanceSO>(EnhanceSO.FOLDER).Single(e => e.EnhancedStat == Stat.CritChance);
-        Assert.Equal(0f, growth.GrowthPercentage);
         Assert.Equal(100f, start + growth.GetStatsValue(growth.MaxLevel) + enhance.GetStatsValue(enhance.MaxLevel), 3);
         Assert.True(start + growth.GetStatsValue(growth.MaxLevel - 1) + enhance.GetStatsValue(enhance.MaxLevel) < 99.99f);
         Assert.True(start + growth.GetStatsValue(growth.MaxLevel) + enhance.GetStatsValue(enhance.MaxLevel - 1) < 99.99f);

@@ -119,9 +119,8 @@ public class StatSheetTests : ProgressionFixture
         Wallet.GainResources(ResourceType.Gold, 100);
         Enhances.UpgradeEnhance(ShippedEnhance("Enhance_ATK"));
 
-        // (10 base + 2 growth levels × 2 + 1 enhance level × 2) raised by the growth's 2 levels × 2 %:
-        // read anew, no notice needed.
-        Assert.Equal(16f * 1.04f, PlayerStat.GetValueOfStat(Stat.Attack), 4);
+        // 10 base + 2 growth levels × 2 + 1 enhance level × 2: read anew, no notice needed.
+        Assert.Equal(16f, PlayerStat.GetValueOfStat(Stat.Attack));
         Assert.Equal(100f, PlayerStat.GetValueOfStat(Stat.HP));
     }
 

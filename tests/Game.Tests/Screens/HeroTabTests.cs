@@ -162,24 +162,18 @@ public class HeroTabTests : UpgradeScreensFixture
         Tap(slot.upgradeButton);
 
         Assert.Equal("Lv.Max", slot.growthLevel.Text);
-        Assert.Equal(RuleTexts.Whole(atk.GetStatsValue(atk.MaxLevel)) + " +" + RuleTexts.Whole(atk.GetPercentageValue(atk.MaxLevel)) + "%",
-            slot.upgradeInfo.Text);
+        Assert.Equal(RuleTexts.Whole(atk.GetStatsValue(atk.MaxLevel)), slot.upgradeInfo.Text);
         Assert.False(slot.upgradeButton.GameObject.ActiveSelf);
         Assert.Equal(2, Growth.StatPoints);
     }
 
     [Theory]
-    // 0.1 nine times prints 0.90000004 as a plain float; a whole-number stat shows no decimals; a
-    // percentage shows at most two decimals and none when it is whole.
-    [InlineData("CritChance", 0.1f, 0f, 9, "0.90%")]
-    [InlineData("HP", 0.7f, 0f, 3, "2")]
-    [InlineData("HP", 20f, 1.5f, 5, "100 +7.5%")]
-    [InlineData("Attack", 2f, 0.1f, 7, "14 +0.7%")]
-    [InlineData("HPRecovery", 1f, 3f, 4, "4 +12%")]
-    public void A_maximum_that_is_not_whole_reads_in_its_stat_format(string stat, float factor, float percentage, int maxLevel, string shown)
+    // 0.1 nine times prints 0.90000004 as a plain float; a whole-number stat shows no decimals.
+    [InlineData("CritChance", 0.1f, 9, "0.90%")]
+    [InlineData("HP", 0.7f, 3, "2")]
+    public void A_maximum_that_is_not_whole_reads_in_its_stat_format(string stat, float factor, int maxLevel, string shown)
     {
-        string Number(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var growth = Listed<GrowthSO>($$"""{ "id": "9f1c2a4e-0000-4000-8000-00000000000{{maxLevel}}", "enhancedStat": "{{stat}}", "growthFactor": {{Number(factor)}}, "growthPercentage": {{Number(percentage)}}, "maxLevel": {{maxLevel}} }""", maxLevel);
+        var growth = Listed<GrowthSO>($$"""{ "id": "9f1c2a4e-0000-4000-8000-00000000000{{maxLevel}}", "enhancedStat": "{{stat}}", "growthFactor": {{factor.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "maxLevel": {{maxLevel}} }""", maxLevel);
         var slot = Slots(Open<HeroTab>()).Single(s => s.Growth == growth);
         Assert.Equal("Lv.Max", slot.growthLevel.Text);
         Assert.Equal(shown, slot.upgradeInfo.Text);

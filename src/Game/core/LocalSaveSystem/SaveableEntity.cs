@@ -14,17 +14,20 @@ public sealed class SaveableEntity : Component
     /// <summary>Identifier -> entity, for the authoring check <see cref="IsUnique"/>; nothing fills it while playing.</summary>
     internal static readonly Dictionary<string, SaveableEntity> globalLookup = new();
 
-    // What the last restore could not take back: a component's key and why, or a key that no
-    // component here takes. The saving manager keeps a copy of that file aside, so the state is
+    // What the last restore could not take back as saved: a component's key and why, or a key that
+    // no component here takes. The saving manager keeps a copy of that file aside, so the state is
     // not lost when the components' own (default or newly earned) state is saved over it.
     private readonly List<(string key, string problem)> problems = new();
+    // The keys among those whose state was restored, but mended on the way.
+    private readonly HashSet<string> mended = new();
 
     public string UniqueIdentifier => uniqueIdentifier;
 
     /// <summary>Component keys whose saved state could not be restored at the last restore.</summary>
-    public IReadOnlyCollection<string> UnrestoredKeys => problems.Where(p => p.problem != UnknownKey).Select(p => p.key).ToList();
+    public IReadOnlyCollection<string> UnrestoredKeys
+        => problems.Where(p => p.problem != UnknownKey && !mended.Contains(p.key)).Select(p => p.key).ToList();
 
-    /// <summary>Every key of the last restore that was not taken back, with why (one line each, for the log).</summary>
+    /// <summary>Every key of the last restore that was not taken back as saved, with why (one line each, for the log).</summary>
     public IReadOnlyList<(string key, string problem)> RestoreProblems => problems;
 
     private const string UnknownKey = "no component of this entity takes it; it is dropped at the next save";
@@ -43,13 +46,14 @@ public sealed class SaveableEntity : Component
     /// <summary>
     /// Restores every component whose key is in <paramref name="token"/>; the others keep their state.
     /// A component that cannot read its state keeps the state it had, and the others still restore.
-    /// What could not be taken back is listed in <see cref="RestoreProblems"/>.
+    /// What could not be taken back, or was taken back mended, is listed in <see cref="RestoreProblems"/>.
     /// </summary>
     public void RestoreFromJToken(JToken token)
     {
         if (token is not JObject state)
             throw new InvalidDataException($"The saved entry of '{uniqueIdentifier}' is {token.Type}, not an object.");
         problems.Clear();
+        mended.Clear();
         var saveables = GetComponents<IJsonSaveable>();
         foreach (var saveable in saveables)
         {
@@ -67,6 +71,11 @@ public sealed class SaveableEntity : Component
         {
             before = saveable.CaptureAsJToken();
             saveable.RestoreFromJToken(value);
+            if (saveable is IMendsSavedState mends && mends.TakeMend() is { } mend)
+            {
+                problems.Add((key, $"was restored with a change ({mend})"));
+                mended.Add(key);
+            }
         }
         catch (Exception e)
         {

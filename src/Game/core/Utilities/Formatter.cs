@@ -56,10 +56,6 @@ public static class Formatter
         return new string(text[..length]);
     }
 
-    /// <summary>A bonus of so many per cent of a stat, as a growth slot shows it: "+5%", "+2.5%".</summary>
-    public static string PercentBonus(float percent)
-        => "+" + percent.ToString("0.##", CultureInfo.CurrentCulture) + "%";
-
     /// <summary>A stat's value on the stat screens; "Null" for stats the screens do not show.</summary>
     public static string StatValue(Stat stat, float value)
     {

@@ -47,8 +47,6 @@ public sealed class EnhanceSO : DataAsset, IUpgradeAsset
         return sum;
     }
 
-    public float GetPercentageValue(int level) => 0f;
-
     /// <summary>The gold that buys level <paramref name="level"/> + 1; asked only below the maximum level.</summary>
     public double GetUpgradeCost(int level) => upgradeCosts[level];
 

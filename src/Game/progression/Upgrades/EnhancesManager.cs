@@ -31,7 +31,7 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
     /// <summary>Raised after every paid or free upgrade, once the level has changed.</summary>
     public event Action<EnhanceSO>? OnUpgradeEnhance;
 
-    public EnhancesManager() => bonuses = new(() => enhanceDatas, percentage: false);
+    public EnhancesManager() => bonuses = new(() => enhanceDatas);
 
     private Dictionary<EnhanceSO, EnhanceData> Lookup => lookup ??= BuildLookup();
 

@@ -10,7 +10,7 @@ namespace Brakmoor.Upgrades;
 /// The player's EXP, level and stat points, and the growth upgrades the points buy; the growths
 /// are modifiers of the player's sheet on the same object.
 /// </summary>
-public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider, IJsonSaveable
+public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider, IJsonSaveable, IMendsSavedState
 {
     public const int GROWTH_POINTS_PER_LEVEL = 3;
 
@@ -33,22 +33,18 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
 
     private EXPProgressSO? expProgress;
     internal GrowthData[] growthDatas = [];
-    private readonly StatBonuses.Views flatBonuses;
-    private readonly StatBonuses.Views percentageBonuses;
+    private readonly StatBonuses.Views bonuses;
     private Dictionary<GrowthSO, GrowthData>? lookup;
     private float expPoints;
     private int currentPlayerLevel;
     private int statPoints;
+    private string? mend;
 
     public static event Action<float>? OnGainEXP;
     public static event Action? OnLevelup;
     public static event Action<GrowthSO>? OnUpgradeGrowth;
 
-    public GrowthManager()
-    {
-        flatBonuses = new(() => growthDatas, percentage: false);
-        percentageBonuses = new(() => growthDatas, percentage: true);
-    }
+    public GrowthManager() => bonuses = new(() => growthDatas);
 
     private EXPProgressSO ExpProgress => expProgress ??= Resources.Load<EXPProgressSO>(EXPProgressSO.PATH);
     private Dictionary<GrowthSO, GrowthData> Lookup => lookup ??= BuildLookup();
@@ -107,14 +103,8 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
         OnUpgradeGrowth?.Invoke(growthSO);
     }
 
-    /// <summary>The amount the growth adds now; its percentage is <see cref="GetGrowthPercentage"/>.</summary>
     public float GetGrowthValue(GrowthSO growthSO) => growthSO.GetStatsValue(GetGrowthData(growthSO).Level);
-    /// <summary>The amount the growth adds one level on.</summary>
     public float GetPotentialValue(GrowthSO growthSO) => growthSO.GetStatsValue(GetGrowthData(growthSO).Level + 1);
-    /// <summary>The per cent the growth raises its stat by now (0 for a growth of amounts only).</summary>
-    public float GetGrowthPercentage(GrowthSO growthSO) => growthSO.GetPercentageValue(GetGrowthData(growthSO).Level);
-    /// <summary>The per cent the growth raises its stat by one level on.</summary>
-    public float GetPotentialPercentage(GrowthSO growthSO) => growthSO.GetPercentageValue(GetGrowthData(growthSO).Level + 1);
     public int GetGrowthLevel(GrowthSO growthSO) => GetGrowthData(growthSO).Level;
     public bool IsMaxLevel(GrowthSO growthSO) => GetGrowthData(growthSO).Level >= growthSO.MaxLevel;
 
@@ -129,9 +119,16 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
 
     private Dictionary<GrowthSO, GrowthData> BuildLookup() => UpgradeLevels.BuildLookup<GrowthSO, GrowthData>(growthDatas);
 
-    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => flatBonuses.Of(stat);
+    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => bonuses.Of(stat);
 
-    public IEnumerable<float> GetPercentageModifiers(Stat stat) => percentageBonuses.Of(stat);
+    public IEnumerable<float> GetPercentageModifiers(Stat stat) => UpgradeLevels.NoPercentage;
+
+    public string? TakeMend()
+    {
+        var taken = mend;
+        mend = null;
+        return taken;
+    }
 
     public JToken CaptureAsJToken()
     {
@@ -146,16 +143,25 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
 
     public void RestoreFromJToken(JToken state)
     {
+        mend = null;
         var entry = SaveState.Object(state, EXP_POINTS, CURRENT_PLAYER_LEVEL, STAT_POINTS, GROWTH_DATA);
         // Read everything first: a state that fails part way must leave the manager as it was.
         float? exp = SaveState.Member(entry, EXP_POINTS) is { } e ? SaveState.Float(e, EXP_POINTS) : null;
-        // The end of the EXP curve is the highest level there is.
-        int? level = SaveState.Member(entry, CURRENT_PLAYER_LEVEL) is { } l ? SaveState.Int(l, CURRENT_PLAYER_LEVEL, 0, ExpProgress.MaxLevel) : null;
+        int? level = SaveState.Member(entry, CURRENT_PLAYER_LEVEL) is { } l ? SaveState.Int(l, CURRENT_PLAYER_LEVEL) : null;
+        // The end of the EXP curve is the highest level there is; a save from before the curve was
+        // shortened keeps the rest of its progress there.
+        string? levelMend = null;
+        if (level > ExpProgress.MaxLevel)
+        {
+            levelMend = $"saved \"{CURRENT_PLAYER_LEVEL}\" {level} is past the end of the EXP curve: restored at level {ExpProgress.MaxLevel}";
+            level = ExpProgress.MaxLevel;
+        }
         int? points = SaveState.Member(entry, STAT_POINTS) is { } p ? SaveState.Int(p, STAT_POINTS) : null;
         var growthLevels = SaveState.Member(entry, GROWTH_DATA) is { } growths
             ? UpgradeLevels.ReadLevels(growths, GROWTH_ID, GROWTH_LEVEL, GrowthSO.GetGrowthFromID,
                 asset => Lookup.GetValueOrDefault(asset), "growth", nameof(GrowthManager))
             : [];
+        mend = levelMend;
         if (exp is { } x) expPoints = x;
         if (level is { } lv) currentPlayerLevel = lv;
         if (points is { } pt) statPoints = pt;

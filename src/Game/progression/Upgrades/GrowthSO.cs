@@ -4,11 +4,7 @@ using Newtonsoft.Json;
 
 namespace Brakmoor.Upgrades;
 
-/// <summary>
-/// A growth upgrade bought with stat points: per level, a flat amount of one stat and, for the stats
-/// the enhances raise by ever larger amounts, a percentage of it as well, which keeps a point worth
-/// taking long after the flat amount has become small beside the enhances.
-/// </summary>
+/// <summary>A growth upgrade bought with stat points: a flat amount of one stat per level.</summary>
 public sealed class GrowthSO : DataAsset, IUpgradeAsset
 {
     /// <summary>Where the growth assets live under the resource folder.</summary>
@@ -22,7 +18,6 @@ public sealed class GrowthSO : DataAsset, IUpgradeAsset
     [JsonProperty] private Stat enhancedStat = Stat.Attack;
     [JsonProperty] private float growthFactor = 0f;
     [JsonProperty] private int maxLevel = 0;
-    [JsonProperty] private float growthPercentage = 0f;
 
     public string ID => id;
     public string IconName => iconName;
@@ -30,10 +25,8 @@ public sealed class GrowthSO : DataAsset, IUpgradeAsset
     public Stat EnhancedStat => enhancedStat;
     public float GrowthFactor => growthFactor;
     public int MaxLevel => maxLevel;
-    public float GrowthPercentage => growthPercentage;
 
     public float GetStatsValue(int level) => growthFactor * level;
-    public float GetPercentageValue(int level) => growthPercentage * level;
 
     /// <summary>The growth asset with this identifier, or null.</summary>
     public static GrowthSO? GetGrowthFromID(string ID) => growthsLookup.Find(ID);

@@ -9,8 +9,5 @@ internal interface IUpgradeAsset
     string Path { get; }
     Stat EnhancedStat { get; }
     int MaxLevel { get; }
-    /// <summary>The amount added to the stat at a level.</summary>
     float GetStatsValue(int level);
-    /// <summary>The per cent the stat is raised by at a level, after the amounts are added.</summary>
-    float GetPercentageValue(int level);
 }

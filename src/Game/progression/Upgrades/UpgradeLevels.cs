@@ -26,7 +26,7 @@ internal static class UpgradeLevels
         return map;
     }
 
-    /// <summary>The percentage modifiers of a manager none of whose upgrades gives one.</summary>
+    /// <summary>The managers' percentage modifiers: none of their upgrades gives one.</summary>
     public static readonly IReadOnlyList<float> NoPercentage = Array.AsReadOnly(new[] { 0f });
 
     /// <summary>One object per record, in list order: the upgrade's identifier and the record's level.</summary>
@@ -67,34 +67,29 @@ internal static class UpgradeLevels
 }
 
 /// <summary>
-/// The bonus of every record that raises one stat, as amounts or as percentages, in list order,
-/// read from the records at each read (so an upgrade counts at once). One view per stat,
-/// made once: the stat sheets read it by index on every hit and heal, which allocates nothing.
+/// The bonus of every record that raises one stat, in list order, read from the records at each
+/// read (so an upgrade counts at once). One view per stat, made once: the stat sheets read it by
+/// index on every hit and heal, which allocates nothing.
 /// </summary>
 internal sealed class StatBonuses : IReadOnlyList<float>
 {
     private readonly Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records;
     private readonly Stat stat;
-    private readonly bool percentage;
 
-    private StatBonuses(Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records, Stat stat, bool percentage)
+    private StatBonuses(Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records, Stat stat)
     {
         this.records = records;
         this.stat = stat;
-        this.percentage = percentage;
     }
 
-    /// <summary>The views of one manager's records, amounts or percentages, one per stat as it is first asked for.</summary>
-    public sealed class Views(Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records, bool percentage)
+    /// <summary>The views of one manager's records, one per stat as it is first asked for.</summary>
+    public sealed class Views(Func<IReadOnlyList<IUpgradeLevel<IUpgradeAsset>>> records)
     {
         private readonly Dictionary<Stat, StatBonuses> byStat = new();
 
         public StatBonuses Of(Stat stat)
-            => byStat.TryGetValue(stat, out var view) ? view : byStat[stat] = new StatBonuses(records, stat, percentage);
+            => byStat.TryGetValue(stat, out var view) ? view : byStat[stat] = new StatBonuses(records, stat);
     }
-
-    private float Bonus(IUpgradeLevel<IUpgradeAsset> record)
-        => percentage ? record.Upgrade.GetPercentageValue(record.Level) : record.Upgrade.GetStatsValue(record.Level);
 
     public int Count
     {
@@ -117,7 +112,7 @@ internal sealed class StatBonuses : IReadOnlyList<float>
             {
                 var record = list[i];
                 if (record.Upgrade.EnhancedStat != stat) continue;
-                if (n++ == index) return Bonus(record);
+                if (n++ == index) return record.Upgrade.GetStatsValue(record.Level);
             }
             throw new ArgumentOutOfRangeException(nameof(index));
         }
@@ -127,7 +122,7 @@ internal sealed class StatBonuses : IReadOnlyList<float>
     {
         var list = records();
         for (int i = 0; i < list.Count; i++)
-            if (list[i].Upgrade.EnhancedStat == stat) yield return Bonus(list[i]);
+            if (list[i].Upgrade.EnhancedStat == stat) yield return list[i].Upgrade.GetStatsValue(list[i].Level);
     }
 
     System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();

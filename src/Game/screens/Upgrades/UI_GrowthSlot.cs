@@ -87,23 +87,17 @@ public sealed class UI_GrowthSlot : Component
 
     private void UpdateUI()
     {
-        var now = Shown(growthManager.GetGrowthValue(growth), growthManager.GetGrowthPercentage(growth));
         if (growthManager.IsMaxLevel(growth))
         {
-            upgradeInfo.Text = now;
+            upgradeInfo.Text = Formatter.StatValue(growth.EnhancedStat, growthManager.GetGrowthValue(growth));
             growthLevel.Text = "Lv.Max";
             upgradeButton.GameObject.SetActive(false);
             return;
         }
-        upgradeInfo.Text = now + ARROW + Shown(growthManager.GetPotentialValue(growth), growthManager.GetPotentialPercentage(growth));
+        var stat = growth.EnhancedStat;
+        upgradeInfo.Text = Formatter.StatValue(stat, growthManager.GetGrowthValue(growth))
+            + ARROW + Formatter.StatValue(stat, growthManager.GetPotentialValue(growth));
         growthLevel.Text = string.Format(CultureInfo.CurrentCulture, "Lv.{0}", growthManager.GetGrowthLevel(growth));
-    }
-
-    /// <summary>A growth's bonus: its amount, and its percentage where it has one ("6 +9%").</summary>
-    private string Shown(float amount, float percentage)
-    {
-        string text = Formatter.StatValue(growth.EnhancedStat, amount);
-        return growth.GrowthPercentage > 0f ? text + " " + Formatter.PercentBonus(percentage) : text;
     }
 
     private void UpdateUpgradeButton()
