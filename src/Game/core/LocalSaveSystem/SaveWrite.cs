@@ -22,8 +22,7 @@ internal sealed class SaveWrite(string path, Func<string, byte[]?> readFile,
         {
             (var contents, _, warning) = ReadOrMoveAside(path, readFile);
             var state = contents?.Document ?? new JObject();
-            foreach (var identifier in dropped)
-                if (state[identifier] is not JObject) state.Remove(identifier);
+            DropDamaged(state);
             foreach (var (identifier, entry) in captures) state[identifier] = entry;
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             AtomicFile.WriteAllText(path, SaveFileText.Write(state));
@@ -33,6 +32,17 @@ internal sealed class SaveWrite(string path, Func<string, byte[]?> readFile,
         {
             return new Outcome(e, warning);
         }
+    }
+
+    // Rebuilt rather than removed from one by one, which costs the whole document per entry.
+    private void DropDamaged(JObject state)
+    {
+        if (dropped.Count == 0) return;
+        var drop = dropped.ToHashSet();
+        var kept = state.Properties().Where(p => !drop.Contains(p.Name) || p.Value is JObject).ToList();
+        if (kept.Count == state.Count) return;
+        state.RemoveAll();
+        foreach (var property in kept) state.Add(property);
     }
 
     /// <summary>
