@@ -48,7 +48,7 @@ public static class SaveState
         var missing = members.Where(m => !entry.ContainsKey(m)).ToList();
         if (missing.Count > 0)
             Damaged($"has no {string.Join(", ", missing.Select(m => $"\"{m}\""))}{of}, which the game always writes; "
-                    + (missing.Count == 1 ? "that value stays" : "those values stay") + " as it was before the load");
+                    + (missing.Count == 1 ? "that value stays as it was" : "those values stay as they were"));
         return entry;
     }
 
