@@ -163,7 +163,7 @@ public sealed class SavingManager : Singleton<SavingManager>
             // Without the copy, saving would drop the state that could not be restored: hold saves instead.
             holdSaves = true;
             Log.Error($"Part of the save could not be restored ({Log.Printable(problems[0].Where)} {Log.Printable(problems[0].Problem)}), and a copy of the file "
-                      + $"could not be kept aside ({e.Message}); not saving this run.");
+                      + $"could not be kept aside ({e.Message}); not saving until a later load can keep one.");
             return;
         }
         foreach (var problem in problems.Take(LOGGED_PROBLEMS))
