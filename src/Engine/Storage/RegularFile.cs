@@ -90,7 +90,7 @@ public static class RegularFile
                 case S_IFIFO: throw NotAFile(path, "a FIFO");
                 case S_IFCHR or S_IFBLK: throw NotAFile(path, "a device");
                 case S_IFSOCK: throw NotAFile(path, "a socket");
-                default: throw NotAFile(path, "not a file");
+                default: throw NotAFile(path, "a special file");
             }
         }
 

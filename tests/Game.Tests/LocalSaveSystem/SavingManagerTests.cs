@@ -588,6 +588,8 @@ public class SavingManagerDamageTests : SaveFixture
         // What is written twice, the file, the start of the one warning.
         { "an entity", $$"""{ "player": { "{{Wallet}}": {{WalletState(40)}} }, "player": { "{{Wallet}}": {{WalletState(7)}} } }""",
             "Save entry 'player' is written twice" },
+        { "an entity whose first nests too deep", $$"""{ "player": {{Nested(100)}}, "player": { "{{Wallet}}": {{WalletState(7)}} } }""",
+            "Save entry 'player' is written twice" },
         { "a component", $$"""{ "player": { "{{Wallet}}": {{WalletState(40)}}, "{{Wallet}}": {{WalletState(7)}} } }""",
             $"Save entry 'player' / '{Wallet}' is written twice" },
         { "a member", $$"""{ "player": { "{{Wallet}}": { "gold": 40.0, "level": 2, "hp": 1.0, "gold": 7.0 } } }""",

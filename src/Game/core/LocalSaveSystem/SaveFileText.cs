@@ -69,6 +69,7 @@ internal static class SaveFileText
     {
         private readonly List<(JContainer container, string segment)> open = new();
         private readonly List<string> tooDeep = new();
+        private readonly HashSet<string> tooDeepSeen = new();
         private readonly List<DoubledName> doubled = new();
         private string? name;
 
@@ -89,7 +90,7 @@ internal static class SaveFileText
                     case JsonToken.StartObject or JsonToken.StartArray or JsonToken.StartConstructor:
                         if (open.Count > MaxEntryDepth)
                         {
-                            if (!tooDeep.Contains(open[1].segment)) tooDeep.Add(open[1].segment);
+                            if (tooDeepSeen.Add(open[1].segment)) tooDeep.Add(open[1].segment);
                             reader.Skip();
                             break;
                         }
@@ -123,6 +124,8 @@ internal static class SaveFileText
                     {
                         doubled.Add(DoubledAt(key));
                         entry[key] = token;
+                        // The last of an entity written twice is read, even when an earlier one nested too deep.
+                        if (open.Count == 1 && tooDeepSeen.Remove(key)) tooDeep.Remove(key);
                     }
                     else entry.Add(key, token);
                     return key;

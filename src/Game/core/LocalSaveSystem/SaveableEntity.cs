@@ -15,8 +15,9 @@ public sealed class SaveableEntity : Component
     internal static readonly Dictionary<string, SaveableEntity> globalLookup = new();
 
     // What the last restore could not take back: a component's key and why, the damage a
-    // component's restore read past, or a key that no component here takes. The saving manager keeps a copy of that file aside, so the state is
-    // not lost when the components' own (default or newly earned) state is saved over it.
+    // component's restore read past, or a key that no component here takes. The saving manager
+    // keeps a copy of that file aside, so the state is not lost when the components' own (default
+    // or newly earned) state is saved over it.
     private readonly List<(string key, string problem)> problems = new();
 
     public string UniqueIdentifier => uniqueIdentifier;

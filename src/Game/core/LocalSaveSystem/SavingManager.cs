@@ -105,9 +105,10 @@ public sealed class SavingManager : Singleton<SavingManager>
     private void FinishWriting()
     {
         if (writing == null) return;
-        var outcome = writing.GetAwaiter().GetResult();
+        // Let go first: a write that broke in an unforeseen way is reported once, not at every save after it.
+        var done = writing;
         writing = null;
-        Finish(outcome);
+        Finish(done.GetAwaiter().GetResult());
     }
 
     private void Finish(SaveWrite.Outcome outcome)
@@ -209,7 +210,8 @@ public sealed class SavingManager : Singleton<SavingManager>
     // A damaged entry or component state costs only itself: everything else is restored.
     private static List<RestoreProblem> RestoreAll(SaveFileContents contents)
     {
-        var (state, tooDeep, doubled) = (contents.Document, contents.TooDeep, contents.Doubled);
+        var (state, doubled) = (contents.Document, contents.Doubled);
+        var tooDeep = contents.TooDeep.ToHashSet();
         var problems = new List<RestoreProblem>();
         var present = PresentEntities();
         var presentIds = present.Select(e => e.UniqueIdentifier).ToHashSet();
@@ -228,7 +230,7 @@ public sealed class SavingManager : Singleton<SavingManager>
                 foreach (var (key, problem) in entity.RestoreProblems) problems.Add(new($"'{identifier}' / '{key}'", problem, null));
             }
         }
-        foreach (var identifier in tooDeep)
+        foreach (var identifier in contents.TooDeep)
             if (!presentIds.Contains(identifier))
                 problems.Add(new($"'{identifier}'", $"nests deeper than {SaveFileText.MaxEntryDepth} levels, and no entity of the game has it; it is dropped at the next save", identifier));
         foreach (var (identifier, entry) in state)
