@@ -32,16 +32,19 @@ public sealed class ChildProcessTests : IDisposable
     }
 
     // The program built beside these tests, run by the same dotnet.
-    private Process Start(IDictionary<string, string?>? environment, params string[] args)
+    private Process Start(IDictionary<string, string?>? environment, params string[] args) => Start(false, environment, args);
+
+    private Process Start(bool asOrdinaryUser, IDictionary<string, string?>? environment, params string[] args)
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath!)
+        string[] game = [Environment.ProcessPath!, Path.Combine(AppContext.BaseDirectory, "Brakmoor.Desktop.dll"), .. args];
+        var command = asOrdinaryUser ? ["/usr/bin/setpriv", .. OrdinaryUserFactAttribute.As(game)] : game;
+        var info = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brakmoor.Desktop.dll"));
-        foreach (var arg in args) info.ArgumentList.Add(arg);
+        foreach (var arg in command[1..]) info.ArgumentList.Add(arg);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
             if (value == null) info.Environment.Remove(name); else info.Environment[name] = value;
         var process = Process.Start(info)!;
@@ -121,6 +124,44 @@ public sealed class ChildProcessTests : IDisposable
         first.WaitForExit();
         // The killed copy's lock went with it.
         Assert.Equal(0, Finish(Start(null, "--headless", "--seconds", "1", "--data-dir", DataDir)).code);
+    }
+
+    [OrdinaryUserFact]
+    public void A_data_folder_that_cannot_be_opened_at_start_keeps_the_save_and_the_next_start_finds_it()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var save = $$"""
+            {
+              "{{Economies}}": {
+                "Brakmoor.Economies.EconomiesManager": [ { "resource_type": "Gold", "value": 12345.0 }, { "resource_type": "Gem", "value": 777.0 } ]
+              }
+            }
+            """;
+        var data = Path.GetDirectoryName(SaveFile)!;
+        Directory.CreateDirectory(data);
+        File.WriteAllText(SaveFile, save);
+        using (var chown = Process.Start("/usr/bin/chown", ["-R", $"{OrdinaryUserFactAttribute.User}:{OrdinaryUserFactAttribute.User}", folder])) chown.WaitForExit();
+        var home = new Dictionary<string, string?> { ["HOME"] = folder, ["XDG_CACHE_HOME"] = Path.Combine(folder, "cache"), ["XDG_CONFIG_HOME"] = Path.Combine(folder, "config") };
+
+        // The permission comes back a second later, while the game plays on (long past its start
+        // on most machines; on a slow one the scene switch's load may read the save by then).
+        File.SetUnixFileMode(data, UnixFileMode.None);
+        var game = Start(true, home, "--headless", "--seconds", "2000", "--tap", "540,960@4", "--data-dir", DataDir);
+        Thread.Sleep(1000);
+        File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var (code, _, stderr) = Finish(game);
+
+        // One error names the folder, nothing is thrown at start, and the progress is still saved.
+        Assert.Equal(1, code);
+        var error = Assert.Single(stderr.Split('\n'), l => l.StartsWith("[error]"));
+        Assert.Contains($"(in {data})", error);
+        Assert.DoesNotContain("Exception", stderr);
+        Assert.True(Gold(Save()!) >= 12345d, File.ReadAllText(SaveFile));
+
+        var report = Path.Combine(folder, "after.json");
+        (code, _, stderr) = Finish(Start(true, home, "--headless", "--seconds", "1", "--data-dir", DataDir, "--report", report));
+        Assert.True(code == 0, stderr);
+        Assert.True((double)JObject.Parse(File.ReadAllText(report))["progress"]!["gold"]! >= 12345d);
     }
 
     [Theory]

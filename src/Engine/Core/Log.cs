@@ -29,6 +29,29 @@ public static class Log
         Write(LogLevel.Error, $"{context}: {e}");
     }
 
+    /// <summary>
+    /// <paramref name="text"/> with its control characters written as escapes (\n, \u001b, ...), for
+    /// names read from a file: a line break in one must not forge a log line, nor an escape code
+    /// reach the terminal.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        if (!text.Any(char.IsControl)) return text;
+        var printable = new System.Text.StringBuilder(text.Length + 16);
+        foreach (var c in text)
+        {
+            if (!char.IsControl(c)) printable.Append(c);
+            else printable.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ => $"\\u{(int)c:x4}",
+            });
+        }
+        return printable.ToString();
+    }
+
     private static void Write(LogLevel level, string message)
     {
         try { Sink(level, message); }

@@ -51,7 +51,15 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         if (!Directory.Exists(folder)) return;
         var prefix = $".{Path.GetFileName(path)}.";
-        foreach (var temp in Directory.EnumerateFiles(folder, prefix + "*" + TempExtension))
+        List<string> temps;
+        try { temps = Directory.EnumerateFiles(folder, prefix + "*" + TempExtension).ToList(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Not fatal: the leftovers wait for a start that can list the folder.
+            Log.Warning($"Could not look for leftover temporary files in {folder}: {e.Message}");
+            return;
+        }
+        foreach (var temp in temps)
         {
             var pid = Path.GetFileName(temp)[prefix.Length..^TempExtension.Length];
             if (pid.Length == 0 || !pid.All(char.IsAsciiDigit)) continue;

@@ -11,6 +11,8 @@ namespace Brakmoor.Engine;
 public static class KeyValueStore
 {
     public const string FileName = "settings.json";
+    /// <summary>A settings file holds a few dozen keys; anything near this is not one, and is read as unreadable.</summary>
+    public const long MaxBytes = 1 << 20;
     private static JObject? data;
     private static bool dirty;
     private static WriteRetry retry = new();
@@ -26,7 +28,8 @@ public static class KeyValueStore
             AtomicFile.RemoveStaleTemporaries(FilePath);
             try
             {
-                if (File.Exists(FilePath)) data = JObject.Parse(File.ReadAllText(FilePath));
+                if (RegularFile.ReadIfPresent(FilePath, MaxBytes) is { } bytes)
+                    data = JObject.Parse(new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true).ReadToEnd());
             }
             catch (Exception e)
             {

@@ -30,7 +30,8 @@ public sealed class Autosave : Component
         if (sinceLastSave < AUTOSAVE_INTERVAL_SECONDS) return;
         sinceLastSave -= AUTOSAVE_INTERVAL_SECONDS;
         if (!SavingManager.Instance.Exists()) return;
-        SavingManager.Instance!.SaveData();
+        // Only the capture runs in this frame; a large file is read and written off it.
+        SavingManager.Instance!.SaveDataInBackground();
         Count++;
     }
 }

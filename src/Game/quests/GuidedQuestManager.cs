@@ -147,6 +147,7 @@ public sealed class GuidedQuestManager : Singleton<GuidedQuestManager>, IJsonSav
                 var quest = QuestSO.GetQuestSOFromID(id);
                 var data = quest == null ? null : GetDataOf(quest);
                 if (data != null) restored.Add((data, progress, claimed));
+                else SaveState.Damaged($"holds quest \"{id}\", which is not in the game's chain; it is skipped");
             }
         }
         // An index at or past the end of the chain is a completed chain; there is no quest before the first.

@@ -78,6 +78,18 @@ public sealed class StorageWriteTests : IDisposable
     }
 
     [Fact]
+    public void A_fifo_at_the_settings_name_gives_defaults_at_once_and_the_next_write_replaces_it()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Settings)) mkfifo.WaitForExit();
+        Assert.Equal(7, KeyValueStore.GetInt("volume", 7));
+        Assert.Contains(logged, l => l.level == LogLevel.Warning && l.message.Contains("not a regular file"));
+        KeyValueStore.SetInt("volume", 3);
+        GameLoop.Step(Frame);
+        Assert.Contains("\"volume\": 3", File.ReadAllText(Settings));
+    }
+
+    [Fact]
     public void The_temporary_files_of_killed_writes_are_removed_at_start_and_nothing_else()
     {
         string[] stale = [".settings.json.4242.tmp", $".settings.json.{Environment.ProcessId}.tmp"];

@@ -1,14 +1,19 @@
 using Brakmoor.Core;
 using Brakmoor.Economies;
 using Brakmoor.Engine;
+using Brakmoor.LocalSaveSystem;
 using Newtonsoft.Json.Linq;
 
 namespace Brakmoor.Game.Tests.Core;
 
 public class AutosaveTests
 {
+    // An autosave is written off the frame; what it wrote is there once it is done.
     private static double SavedGold(BootFixture boot)
-        => (double)JObject.Parse(File.ReadAllText(boot.SaveFile))[Data.ConsistencyProgression.ECONOMIES_ID]![typeof(EconomiesManager).FullName!]![0]!["value"]!;
+    {
+        Assert.True(SpinWait.SpinUntil(() => !SavingManager.Instance!.IsWritingInBackground, TimeSpan.FromSeconds(10)));
+        return (double)JObject.Parse(File.ReadAllText(boot.SaveFile))[Data.ConsistencyProgression.ECONOMIES_ID]![typeof(EconomiesManager).FullName!]![0]!["value"]!;
+    }
 
     [Fact]
     public void Once_the_game_plays_the_save_is_written_every_30_s_of_unscaled_time_and_not_on_the_loading_screen()

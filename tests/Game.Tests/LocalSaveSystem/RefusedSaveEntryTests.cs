@@ -186,6 +186,61 @@ public class RefusedSaveEntryTests
         return warning;
     }
 
+    public static TheoryData<string, int, string, string> ReadPast => new()
+    {
+        // What the damage is, the manager it is in, the entry or the text edit, what the one warning names.
+        { "a balance without its value", 0, """[ { "resource_type": "Gold" }, { "resource_type": "Gem", "value": 77.0 } ]""", "\"value\" in its balance \"Gold\"" },
+        { "an empty map state", 5, "{}", "\"current_region_level\"" },
+        { "an empty ads state", 7, "{}", "\"hasRemovedAds\"" },
+        { "a quest the chain no longer has", 6, """{ "quest_data": [ { "quest_id": "gone", "quest_progress": 1, "quest_claimed": true } ], "current_quest_index": 3 }""", "quest \"gone\"" },
+        { "a balance written twice", 0, "\"value\": 1234.0 ==> \"value\": 1234.0, \"value\": 10.0", "has \"[0].value\" written twice" },
+        { "the wallet's entity written twice", 0, "EOF ==> fresh wallet", "is written twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadPast))]
+    public void Damage_that_reads_keeps_the_partial_restore_and_is_said_once_with_a_kept_copy(string why, int damaged, string edit, string named)
+    {
+        string save;
+        if (edit.Contains(" ==> "))
+        {
+            var good = JObject.Parse(SaveWith(-1, "")).ToString(Newtonsoft.Json.Formatting.None);
+            var (from, to) = (edit[..edit.IndexOf(" ==> ")], edit[(edit.IndexOf(" ==> ") + 5)..]);
+            save = from == "EOF"
+                ? good[..^1] + $$""", "{{Entries[0].entity}}": { "{{Entries[0].component}}": [ { "resource_type": "Gold", "value": 10.0 } ] } }"""
+                : good.Replace(from.Replace(" ", ""), to.Replace(" ", ""));
+            Assert.NotEqual(good, save);
+        }
+        else save = SaveWith(damaged, edit);
+        var warnings = new List<string>();
+        using var boot = new BootFixture(BootFixture.WithSave(save));
+        var sink = Log.Sink;
+        Log.Sink = (level, message) => { if (level == LogLevel.Warning) warnings.Add(message); };
+        try { BootToLoad(boot); }
+        finally { Log.Sink = sink; }
+
+        // Everything but the damaged value came back; that one holds what a fresh game has. The
+        // skipped quest is not the value read: the chain's place still comes back.
+        int fresh = why.Contains("quest") ? -1 : damaged;
+        for (int i = 0; i < Values.Length; i++)
+            Assert.True(Equals(i == fresh ? Values[i].fresh : Values[i].restored, Values[i].read()), $"{why}: value {i}");
+        var warning = Assert.Single(warnings);
+        Assert.Contains(named, warning);
+        if (!why.Contains("entity")) Assert.Contains(Entries[damaged].component, warning);
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(boot.SaveFile)!, "SaveFile.unrestored-*.json"));
+        Assert.Contains(aside, warning);
+        Assert.Equal(save, File.ReadAllText(aside));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_partial_gold_record_keeps_the_gems_it_does_hold()
+    {
+        using var boot = new BootFixture(BootFixture.WithSave(SaveWith(0, """[ { "resource_type": "Gold" }, { "resource_type": "Gem", "value": 77.0 } ]""")));
+        BootToLoad(boot);
+        Assert.Equal(77d, EconomiesManager.Instance!.GetValueOf(ResourceType.Gem));
+    }
+
     // The save is loaded in the game manager's first frame.
     private static void BootToLoad(BootFixture boot)
     {

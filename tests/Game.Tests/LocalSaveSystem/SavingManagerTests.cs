@@ -312,34 +312,129 @@ public class SavingManagerTests : SaveFixture
 public class SavingManagerDiskTests : SaveFixture
 {
     private const string Wallet = "Brakmoor.Game.Tests.LocalSaveSystem.TestWallet";
+    private const string Text = "{\"player\":{\"" + Wallet + "\":{\"gold\":500.0,\"level\":9,\"hp\":1.0}}}";
+    private TestWallet wallet = null!;
 
-    [Fact]
-    public void When_the_file_cannot_be_read_at_load_saves_are_held_until_a_load_succeeds()
+    private void LoadGame() => LoadScene("Consistency", () =>
     {
-        var text = "{\"player\":{\"" + Wallet + "\":{\"gold\":500.0,\"level\":9,\"hp\":1.0}}}";
-        WriteSave(text);
-        TestWallet wallet = null!;
-        LoadScene("Consistency", () =>
+        new GameObject("SavingManager").AddComponent<SavingManager>();
+        wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
+    });
+
+    // What an ordinary user is told where the folder or the file cannot be opened (root is never
+    // refused, so these come through the seam), and what root gets too.
+    public static TheoryData<string> CannotBeKnown => new() { "no permission", "a read error", "a link loop for the folder" };
+
+    private void MakeUnknowable(string how)
+    {
+        var manager = Manager();
+        switch (how)
         {
-            new GameObject("SavingManager").AddComponent<SavingManager>();
-            wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
-        });
+            case "no permission":
+                manager.readFile = path => throw new UnauthorizedAccessException($"{path}: Permission denied");
+                break;
+            case "a read error":
+                manager.readFile = path => throw new IOException($"{path}: Input/output error", 5);
+                break;
+            default:
+                Directory.Move(SavingManager.GetDataFolderPath(), DataRoot + "/Data.real");
+                File.CreateSymbolicLink(SavingManager.GetDataFolderPath(), SavingManager.GetDataFolderPath());
+                break;
+        }
+    }
 
-        using (new FileStream(SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
-            Manager().LoadData();
+    private void MakeKnowable(string how)
+    {
+        Manager().readFile = path => RegularFile.ReadIfPresent(path, SavingManager.MAX_SAVE_FILE_BYTES);
+        if (how != "a link loop for the folder") return;
+        File.Delete(SavingManager.GetDataFolderPath());
+        Directory.Move(DataRoot + "/Data.real", SavingManager.GetDataFolderPath());
+    }
+
+    [Theory]
+    [MemberData(nameof(CannotBeKnown))]
+    public void A_save_that_cannot_be_known_is_never_taken_for_none_every_save_is_held_until_a_load_reads_it(string how)
+    {
+        WriteSave(Text);
+        LoadGame();
+        MakeUnknowable(how);
+
+        Manager().LoadData();
         Assert.Equal(0.0, wallet.Gold);
-        Assert.Contains(Logged, l => l.level == LogLevel.Error && l.message.Contains("Could not read"));
+        var error = Assert.Single(Logged, l => l.level != LogLevel.Info);
+        Assert.Equal(LogLevel.Error, error.level);
+        Assert.Contains($"(in {SavingManager.GetDataFolderPath()})", error.message);
 
-        // The defaults the components hold now must not replace the progress in the file.
+        // The defaults the components hold now must not replace the progress in the file, however they are saved.
+        wallet.Gold = 1;
         Manager().SaveData();
-        Assert.Equal(text, File.ReadAllText(SavePath));
-        Assert.Empty(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.corrupt-*"));
+        Manager().SaveDataInBackground();
+        Manager().LoadData();
+        GameLoop.Run(120f, 1 / 60f);
+        Manager().SaveData();
+        Assert.Single(Logged, l => l.level != LogLevel.Info);
 
+        MakeKnowable(how);
+        Assert.Equal(Text, File.ReadAllText(SavePath));
+        Assert.Empty(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.*-*"));
         Manager().LoadData();
         Assert.Equal(500.0, wallet.Gold);
         wallet.Gold = 501;
         Manager().SaveData();
         Assert.Equal(501.0, (double)Manager().LoadFromJSon("SaveFile")["player"]![Wallet]!["gold"]!);
+    }
+
+    [Fact]
+    public void A_save_that_becomes_unknowable_after_a_good_load_fails_to_save_and_is_written_once_it_reads_again()
+    {
+        WriteSave(Text);
+        LoadGame();
+        Manager().LoadData();
+        MakeUnknowable("no permission");
+        wallet.Gold = 600;
+        Manager().SaveData();
+        Assert.True(Manager().IsFailingToSave);
+        Assert.Equal(Text, File.ReadAllText(SavePath));
+
+        MakeKnowable("no permission");
+        GameLoop.Run(2f, 1 / 60f);
+        Assert.False(Manager().IsFailingToSave);
+        Assert.Equal(600.0, (double)Manager().LoadFromJSon("SaveFile")["player"]![Wallet]!["gold"]!);
+    }
+
+    public static TheoryData<string> NotASave => new() { "a FIFO", "a link to a device", "too large" };
+
+    [Theory]
+    [MemberData(nameof(NotASave))]
+    public void Only_a_regular_file_of_a_sane_size_is_read_anything_else_is_moved_aside_at_once(string what)
+    {
+        Directory.CreateDirectory(SavingManager.GetDataFolderPath());
+        switch (what)
+        {
+            case "a FIFO":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", SavePath)) mkfifo.WaitForExit();
+                break;
+            case "a link to a device":
+                File.CreateSymbolicLink(SavePath, "/dev/zero");
+                break;
+            default:
+                WriteSave(Text);
+                break;
+        }
+        LoadGame();
+        // The cap itself is 64 MiB; the decision is the same at any size.
+        if (what == "too large") Manager().readFile = path => RegularFile.ReadIfPresent(path, Text.Length - 1);
+        wallet.Gold = 3;
+
+        Manager().LoadData();
+        Assert.Equal(3.0, wallet.Gold);
+        var aside = Assert.Single(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.corrupt-*.json"));
+        Assert.Contains(Logged, l => l.level == LogLevel.Warning && l.message.Contains(aside) && l.message.Contains(what == "too large" ? "larger than" : "not a regular file"));
+        if (what == "too large") Assert.Equal(Text, File.ReadAllText(aside));
+        Manager().readFile = path => RegularFile.ReadIfPresent(path, SavingManager.MAX_SAVE_FILE_BYTES);
+        Manager().SaveData();
+        Assert.Equal(3.0, (double)Manager().LoadFromJSon("SaveFile")["player"]![Wallet]!["gold"]!);
+        Assert.Equal(0, Log.ErrorCount);
     }
 }
 
@@ -375,6 +470,53 @@ public class SavingManagerRetryTests : SaveFixture
     }
 
     [Fact]
+    public void A_background_save_writes_its_capture_and_a_load_or_save_after_it_waits_for_it()
+    {
+        TestWallet wallet = null!;
+        LoadScene("Consistency", () =>
+        {
+            new GameObject("SavingManager").AddComponent<SavingManager>();
+            wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
+        });
+        wallet.Gold = 5;
+        Manager().SaveDataInBackground();
+        wallet.Gold = 6; // after the capture: not part of that save
+        Manager().LoadData();
+        Assert.Equal(5.0, wallet.Gold);
+
+        wallet.Gold = 7;
+        Manager().SaveDataInBackground();
+        wallet.Gold = 8;
+        Manager().SaveData();
+        Assert.Equal(8.0, (double)Manager().LoadFromJSon("SaveFile")["player"]![Wallet]!["gold"]!);
+        Assert.Empty(Logged);
+    }
+
+    [Fact]
+    public void A_background_save_that_fails_is_told_on_the_main_thread_and_tried_again()
+    {
+        TestWallet wallet = null!;
+        LoadScene("Consistency", () =>
+        {
+            new GameObject("SavingManager").AddComponent<SavingManager>();
+            wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
+        });
+        Directory.CreateDirectory(SavePath);
+        wallet.Gold = 5;
+        Manager().SaveDataInBackground();
+        Assert.True(SpinWait.SpinUntil(() => !Manager().IsWritingInBackground, TimeSpan.FromSeconds(10)));
+        Assert.Empty(Logged);
+        GameLoop.Step(1 / 60f);
+        Assert.True(Manager().IsFailingToSave);
+        Assert.Contains(SavePath, Assert.Single(Logged, l => l.level == LogLevel.Error).message);
+
+        Directory.Delete(SavePath);
+        GameLoop.Run(2f, 1 / 60f);
+        Assert.False(Manager().IsFailingToSave);
+        Assert.Equal(5.0, (double)Manager().LoadFromJSon("SaveFile")["player"]![Wallet]!["gold"]!);
+    }
+
+    [Fact]
     public void The_temporary_file_of_a_killed_save_is_removed_when_the_game_starts()
     {
         var leftover = Path.Combine(SavingManager.GetDataFolderPath(), ".SaveFile.json.31337.tmp");
@@ -383,5 +525,129 @@ public class SavingManagerRetryTests : SaveFixture
         LoadScene("Consistency", () => new GameObject("SavingManager").AddComponent<SavingManager>());
         Assert.False(File.Exists(leftover));
         Assert.Equal("{}", File.ReadAllText(SavePath));
+    }
+}
+
+/// <summary>Damage that reads as JSON: each costs only its own entry, is named once in the log, and a copy keeps the file.</summary>
+public class SavingManagerDamageTests : SaveFixture
+{
+    private const string Wallet = "Brakmoor.Game.Tests.LocalSaveSystem.TestWallet";
+    private TestWallet wallet = null!;
+    private TestWallet stash = null!;
+
+    private void LoadGame() => LoadScene("Consistency", () =>
+    {
+        new GameObject("SavingManager").AddComponent<SavingManager>();
+        wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
+        stash = Entity("stash", typeof(TestWallet)).GetComponent<TestWallet>()!;
+    });
+
+    private static string WalletState(double gold) => $$"""{ "gold": {{gold:0.0}}, "level": 2, "hp": 1.0 }""";
+
+    // An entry nesting this many levels, counted from the entry itself.
+    private static string Nested(int levels) => "{ \"c\": " + new string('[', levels - 1) + new string(']', levels - 1) + " }";
+
+    private string[] Warnings() => Logged.Where(l => l.level == LogLevel.Warning).Select(l => l.message).ToArray();
+
+    private string KeptCopy() => Assert.Single(Directory.GetFiles(SavingManager.GetDataFolderPath(), "SaveFile.unrestored-*.json"));
+
+    [Fact]
+    public void An_entry_nested_too_deep_costs_only_itself_and_one_of_an_entity_the_game_lacks_is_dropped_at_the_next_save()
+    {
+        var text = $$"""
+            {
+              "ok": {{Nested(SaveFileText.MaxEntryDepth)}},
+              "player": { "{{Wallet}}": {{WalletState(40)}} },
+              "stash": {{Nested(SaveFileText.MaxEntryDepth + 1)}},
+              "ghost": {{Nested(5000)}}
+            }
+            """;
+        WriteSave(text);
+        LoadGame();
+        stash.Gold = 3;
+
+        Manager().LoadData();
+        Assert.Equal((40.0, 3.0), (wallet.Gold, stash.Gold));
+        var aside = KeptCopy();
+        Assert.Equal(text, File.ReadAllText(aside));
+        var warnings = Warnings();
+        Assert.Equal(2, warnings.Length);
+        Assert.All(warnings, w => Assert.Contains("nests deeper than 64 levels", w));
+        Assert.Contains(warnings, w => w.StartsWith("Save entry 'stash'"));
+        Assert.Contains(warnings, w => w.StartsWith("Save entry 'ghost'") && w.Contains("dropped at the next save"));
+
+        Manager().SaveData();
+        var saved = Manager().LoadFromJSon("SaveFile");
+        Assert.Equal(new[] { "ok", "player", "stash" }, saved.Properties().Select(p => p.Name));
+        Assert.Equal(3.0, (double)saved["stash"]![Wallet]!["gold"]!);
+        Assert.Equal(JToken.Parse(Nested(64)), saved["ok"]);
+    }
+
+    public static TheoryData<string, string, string> Doubled => new()
+    {
+        // What is written twice, the file, the start of the one warning.
+        { "an entity", $$"""{ "player": { "{{Wallet}}": {{WalletState(40)}} }, "player": { "{{Wallet}}": {{WalletState(7)}} } }""",
+            "Save entry 'player' is written twice" },
+        { "an entity whose first nests too deep", $$"""{ "player": {{Nested(100)}}, "player": { "{{Wallet}}": {{WalletState(7)}} } }""",
+            "Save entry 'player' is written twice" },
+        { "a component", $$"""{ "player": { "{{Wallet}}": {{WalletState(40)}}, "{{Wallet}}": {{WalletState(7)}} } }""",
+            $"Save entry 'player' / '{Wallet}' is written twice" },
+        { "a member", $$"""{ "player": { "{{Wallet}}": { "gold": 40.0, "level": 2, "hp": 1.0, "gold": 7.0 } } }""",
+            $"Save entry 'player' / '{Wallet}' has \"gold\" written twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Doubled))]
+    public void A_name_written_twice_is_read_as_its_last_value_and_said_once_with_a_kept_copy(string what, string text, string warning)
+    {
+        _ = what;
+        WriteSave(text);
+        LoadGame();
+        Manager().LoadData();
+        Assert.Equal(7.0, wallet.Gold);
+        Assert.StartsWith(warning, Assert.Single(Warnings()));
+        Assert.Equal(text, File.ReadAllText(KeptCopy()));
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_doubled_member_deep_in_a_state_is_named_by_its_path()
+    {
+        WriteSave("""{ "ghost": { "Some.Component": [ { "id": "a", "n": 1 }, { "id": "b", "n": 2, "n": 3 } ] } }""");
+        LoadGame();
+        Manager().LoadData();
+        Assert.StartsWith("Save entry 'ghost' / 'Some.Component' has \"[1].n\" written twice", Assert.Single(Warnings()));
+    }
+
+    [Fact]
+    public void Names_from_the_file_reach_the_log_with_their_control_characters_escaped()
+    {
+        WriteSave($$"""{ "player": { "{{Wallet}}": {{WalletState(40)}}, "Brakmoor.X\n[error] FAKE\u001b[31m": 1 }, "id\r\u0007": 5 }""");
+        LoadGame();
+        Manager().LoadData();
+        var warnings = Warnings();
+        Assert.Equal(2, warnings.Length);
+        Assert.All(warnings, w => Assert.DoesNotContain(w, char.IsControl));
+        Assert.Contains(warnings, w => w.Contains("'Brakmoor.X\\n[error] FAKE\\u001b[31m'"));
+        Assert.Contains(warnings, w => w.Contains("'id\\r\\u0007'"));
+        Assert.Equal(40.0, wallet.Gold);
+    }
+
+    [Fact]
+    public void Thousands_of_damaged_entries_are_said_in_a_few_lines_with_their_count()
+    {
+        const int Damaged = 2000;
+        var document = new JObject { ["player"] = new JObject { [Wallet] = JToken.Parse(WalletState(40)) } };
+        for (int i = 0; i < Damaged; i++) document[$"junk{i}"] = i;
+        WriteSave(document.ToString());
+        LoadGame();
+        Manager().LoadData();
+
+        var warnings = Warnings();
+        Assert.Equal(SavingManager.LOGGED_PROBLEMS + 1, warnings.Length);
+        Assert.StartsWith($"{Damaged - SavingManager.LOGGED_PROBLEMS} more save entries", warnings[^1]);
+        Assert.Contains(KeptCopy(), warnings[^1]);
+        Manager().SaveData();
+        Assert.Equal(new[] { "player", "stash" }, Manager().LoadFromJSon("SaveFile").Properties().Select(p => p.Name));
     }
 }

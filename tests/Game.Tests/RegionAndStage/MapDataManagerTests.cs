@@ -168,19 +168,38 @@ public class MapDataManagerTests : ProgressionFixture
     }
 
     [Fact]
-    public void A_stage_level_past_the_region_draws_from_its_last_stage_until_the_next_stage_change_moves_on()
+    public void A_region_past_the_last_serves_the_last_and_levels_up_to_the_ones_the_game_writes_come_back()
     {
         Load();
-        UseRegions(Region("one", Stage(1), Stage(2), Stage(3)), Region("two", Stage(4)));
-        map.RestoreFromJToken(new JObject { ["current_stage_level"] = 5 });
-        Assert.Equal("g3.1", map.GetEnemyGroup());
-        Assert.Equal("3 groups", map.GetCurrentRegion().GetStageName(5));
-        Assert.True(map.CanMoveToNextRegion);
-        for (int i = 0; i < 3; i++) { Assert.False(map.CanMoveToNextStage); Clear(); }
+        UseRegions(Region("one", Stage(2), Stage(3)), Region("two", Stage(4), Stage(2)));
+        // Group 3 of a two-group stage: its last group cleared, the next stage about to fade in.
+        map.RestoreFromJToken(new JObject { ["current_region_level"] = 7, ["current_stage_level"] = 2, ["current_enemy_group_level"] = 3, ["clear_enemy_group"] = 10 });
+        Assert.Equal((7, 2, 3, 10), Levels());
+        Assert.Equal("two", map.CurrentRegionName);
         Assert.True(map.CanMoveToNextStage);
-        map.MoveToNextStage();
-        Assert.Equal((2, 1, 1, 3), Levels());
-        Assert.Equal("g4.1", map.GetEnemyGroup());
+    }
+
+    [Theory]
+    [InlineData("a stage past the region's", """{ "current_region_level": 7, "current_stage_level": 3 }""")]
+    [InlineData("a stage past the first region's", """{ "current_stage_level": 99 }""")]
+    [InlineData("a group two past the stage's", """{ "current_region_level": 2, "current_stage_level": 2, "current_enemy_group_level": 4 }""")]
+    [InlineData("a group far past", """{ "current_enemy_group_level": 999 }""")]
+    [InlineData("a clear count past the box's", """{ "clear_enemy_group": 11 }""")]
+    public void Levels_past_what_the_world_holds_are_refused_and_change_nothing(string why, string json)
+    {
+        Load();
+        UseRegions(Region("one", Stage(2), Stage(3)), Region("two", Stage(4), Stage(2)));
+        Assert.True(Assert.Throws<InvalidDataException>(() => map.RestoreFromJToken(JToken.Parse(json))).Message.Contains("above"), why);
+        Assert.Equal((1, 1, 1, 0), Levels());
+    }
+
+    [Fact]
+    public void With_a_stage_of_one_group_a_clear_count_has_no_end()
+    {
+        Load();
+        UseRegions(Region("one", Stage(2), Stage(1)));
+        map.RestoreFromJToken(new JObject { ["clear_enemy_group"] = 25 });
+        Assert.Equal(25, map.CurrentClearedEnemyGroup);
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public sealed class AnalyticsTests : ServiceWorld
     }
 
     [Fact]
-    public void The_counters_and_play_time_round_trip_and_a_damaged_entry_changes_nothing()
+    public void The_counters_and_play_time_round_trip_an_absent_one_stays_and_a_damaged_entry_changes_nothing()
     {
         var analytics = AddAnalytics();
         analytics.LogFullAdsRequestEvent();
@@ -126,16 +126,18 @@ public sealed class AnalyticsTests : ServiceWorld
         Assert.Equal(2L, (long)AnalyticsEvents("fullads_request").Last()["params"]!["accumulated"]!);
         Assert.InRange(restored.TotalPlayTimeFromInstall, 1f, 1.1f);
 
-        var damaged = (JObject)saved.DeepClone();
-        damaged["fullads_request_accumulated"] = 99;
-        damaged.Remove("totalPlayTimeFromInstall");
-        Assert.ThrowsAny<InvalidDataException>(() => restored.RestoreFromJToken(damaged));
-        Assert.Equal(2, restored.FullAdsRequestAccumulated);
+        // An absent member is no failure: that counter stays, the others come back.
+        var partial = (JObject)saved.DeepClone();
+        partial["fullads_request_accumulated"] = 99;
+        partial.Remove("totalPlayTimeFromInstall");
+        var playTime = restored.TotalPlayTimeFromInstall;
+        restored.RestoreFromJToken(partial);
+        Assert.Equal((99, playTime), (restored.FullAdsRequestAccumulated, restored.TotalPlayTimeFromInstall));
         Assert.ThrowsAny<InvalidDataException>(() => restored.RestoreFromJToken(new JArray())); // not an object
-        damaged = (JObject)saved.DeepClone();
+        var damaged = (JObject)saved.DeepClone();
         damaged["boss_fight_accumulated"] = -1; // never written
         Assert.ThrowsAny<InvalidDataException>(() => restored.RestoreFromJToken(damaged));
-        Assert.Equal(2, restored.FullAdsRequestAccumulated);
+        Assert.Equal(99, restored.FullAdsRequestAccumulated);
     }
 
     [Theory]

@@ -10,16 +10,45 @@ namespace Brakmoor.LocalSaveSystem;
 /// a member the component does not know (a renamed or damaged key), a value of the wrong type and
 /// a value the game could never have written all throw <see cref="InvalidDataException"/>, which
 /// the save system treats as a failed restore: the component keeps its state and the file is kept.
-/// A member that is absent is no failure: the caller leaves that field as it is.
+/// A member that is absent is no failure: the caller leaves that field as it is. But the game
+/// always writes every member, so an absent one is damage, and like damage the restore reads past
+/// (<see cref="Damaged"/>) it is told to the save system, which warns and keeps the file.
 /// </summary>
 public static class SaveState
 {
-    /// <summary>The state as an object holding only the given members.</summary>
-    public static JObject Object(JToken state, params string[] members)
+    // What the restore under way read past; none outside one.
+    [ThreadStatic] private static List<string>? damage;
+
+    /// <summary>
+    /// Collects, until disposed, the damage <see cref="Damaged"/> hears of while one component's
+    /// state is taken back.
+    /// </summary>
+    internal static DamageHeard ListenForDamage() => new(damage = new List<string>());
+
+    internal sealed class DamageHeard(List<string> heard) : IDisposable
+    {
+        public IReadOnlyList<string> Damage => heard;
+        public void Dispose() => damage = null;
+    }
+
+    /// <summary>
+    /// Damage a restore reads past and keeps its partial state for (say, a saved item the game no
+    /// longer has): the save system names it in a warning and keeps a copy of the file.
+    /// </summary>
+    public static void Damaged(string what) => damage?.Add(what);
+
+    /// <summary>The state as an object holding only the given members; an absent one is told as damage.</summary>
+    public static JObject Object(JToken state, params string[] members) => Object(state, "", members);
+
+    private static JObject Object(JToken state, string of, string[] members)
     {
         if (state is not JObject entry) throw new InvalidDataException($"The saved state is {Describe(state)}, not an object.");
         foreach (var (name, _) in entry)
             if (Array.IndexOf(members, name) < 0) throw new InvalidDataException($"The saved state has \"{name}\", which is not one of its members.");
+        var missing = members.Where(m => !entry.ContainsKey(m)).ToList();
+        if (missing.Count > 0)
+            Damaged($"has no {string.Join(", ", missing.Select(m => $"\"{m}\""))}{of}, which the game always writes; "
+                    + (missing.Count == 1 ? "that value stays as it was" : "those values stay as they were"));
         return entry;
     }
 
@@ -38,11 +67,13 @@ public static class SaveState
         members.CopyTo(all, 1);
         foreach (var token in List(list))
         {
+            // The damage told names the element by its identifier, where it has one.
+            var of = token is JObject named && named[idMember] is { Type: JTokenType.String } id ? $" in its {what} \"{id}\"" : $" in a {what}";
             JObject element;
-            try { element = Object(token, all); }
+            try { element = Object(token, of, all); }
             catch (InvalidDataException e) { throw new InvalidDataException($"A saved {what}: {e.Message}"); }
-            if (!element.TryGetValue(idMember, out var id)) throw new InvalidDataException($"A saved {what} has no \"{idMember}\".");
-            yield return (Text(id, idMember), element);
+            if (!element.TryGetValue(idMember, out var identifier)) throw new InvalidDataException($"A saved {what} has no \"{idMember}\".");
+            yield return (Text(identifier, idMember), element);
         }
     }
 

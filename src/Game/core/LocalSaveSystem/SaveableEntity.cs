@@ -14,18 +14,19 @@ public sealed class SaveableEntity : Component
     /// <summary>Identifier -> entity, for the authoring check <see cref="IsUnique"/>; nothing fills it while playing.</summary>
     internal static readonly Dictionary<string, SaveableEntity> globalLookup = new();
 
-    // What the last restore could not take back as saved: a component's key and why, or a key that
-    // no component here takes. The saving manager keeps a copy of that file aside, so the state is
-    // not lost when the components' own (default or newly earned) state is saved over it.
+    // What the last restore could not take back as saved: a component's key and why, the damage a
+    // component's restore read past, a value it mended, or a key that no component here takes. The
+    // saving manager keeps a copy of that file aside, so the state is not lost when the components'
+    // own (default or newly earned) state is saved over it.
     private readonly List<(string key, string problem)> problems = new();
     // The keys among those whose state was restored, but mended on the way.
     private readonly HashSet<string> mended = new();
 
     public string UniqueIdentifier => uniqueIdentifier;
 
-    /// <summary>Component keys whose saved state could not be restored at the last restore.</summary>
+    /// <summary>Component keys whose saved state could not be restored, or held damage, at the last restore.</summary>
     public IReadOnlyCollection<string> UnrestoredKeys
-        => problems.Where(p => p.problem != UnknownKey && !mended.Contains(p.key)).Select(p => p.key).ToList();
+        => problems.Where(p => p.problem != UnknownKey && !mended.Contains(p.key)).Select(p => p.key).Distinct().ToList();
 
     /// <summary>Every key of the last restore that was not taken back as saved, with why (one line each, for the log).</summary>
     public IReadOnlyList<(string key, string problem)> RestoreProblems => problems;
@@ -70,11 +71,14 @@ public sealed class SaveableEntity : Component
         try
         {
             before = saveable.CaptureAsJToken();
+            using var heard = SaveState.ListenForDamage();
             saveable.RestoreFromJToken(value);
+            // Restored as far as it reads; what it read past is said, and the file kept.
+            foreach (var damage in heard.Damage) problems.Add((key, damage));
             if (saveable is IMendsSavedState mends && mends.TakeMend() is { } mend)
             {
                 problems.Add((key, $"was restored with a change ({mend})"));
-                mended.Add(key);
+                if (heard.Damage.Count == 0) mended.Add(key);
             }
         }
         catch (Exception e)

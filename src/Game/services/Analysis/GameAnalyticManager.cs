@@ -160,13 +160,15 @@ public sealed class GameAnalyticManager : Singleton<GameAnalyticManager>, IRemot
     {
         var saved = SaveState.Object(state, ACHIEVEMENT_COMPLETE_ACCUMULATED, BOSS_FIGHT_ACCUMULATED, BOSS_FIGHT_RESULT_ACCUMULATED,
             FULLADS_REQUEST_ACCUMULATED, VIDEO_ADS_HIDDEN_EVENT_ACCUMULATED, TOTAL_PLAY_TIME_FROM_INSTALL);
-        // Everything is read before anything changes, so an entry that fails part way leaves the counters whole.
-        int achievement = SaveState.Int(Member(saved, ACHIEVEMENT_COMPLETE_ACCUMULATED), ACHIEVEMENT_COMPLETE_ACCUMULATED);
-        int bossFight = SaveState.Int(Member(saved, BOSS_FIGHT_ACCUMULATED), BOSS_FIGHT_ACCUMULATED);
-        int bossResult = SaveState.Int(Member(saved, BOSS_FIGHT_RESULT_ACCUMULATED), BOSS_FIGHT_RESULT_ACCUMULATED);
-        int fullAds = SaveState.Int(Member(saved, FULLADS_REQUEST_ACCUMULATED), FULLADS_REQUEST_ACCUMULATED);
-        int videoHidden = SaveState.Int(Member(saved, VIDEO_ADS_HIDDEN_EVENT_ACCUMULATED), VIDEO_ADS_HIDDEN_EVENT_ACCUMULATED);
-        double playTime = SaveState.Double(Member(saved, TOTAL_PLAY_TIME_FROM_INSTALL), TOTAL_PLAY_TIME_FROM_INSTALL);
+        // Everything is read before anything changes, so an entry that fails part way leaves the counters
+        // whole; an absent counter stays as it is.
+        int achievement = Counter(saved, ACHIEVEMENT_COMPLETE_ACCUMULATED, achievement_complete_accumulated);
+        int bossFight = Counter(saved, BOSS_FIGHT_ACCUMULATED, boss_fight_accumulated);
+        int bossResult = Counter(saved, BOSS_FIGHT_RESULT_ACCUMULATED, boss_fight_result_accumulated);
+        int fullAds = Counter(saved, FULLADS_REQUEST_ACCUMULATED, fullads_request_accumulated);
+        int videoHidden = Counter(saved, VIDEO_ADS_HIDDEN_EVENT_ACCUMULATED, videoads_hidden_event_accumulated);
+        double playTime = SaveState.Member(saved, TOTAL_PLAY_TIME_FROM_INSTALL) is { } time
+            ? SaveState.Double(time, TOTAL_PLAY_TIME_FROM_INSTALL) : totalPlayTimeFromInstall;
 
         achievement_complete_accumulated = achievement;
         boss_fight_accumulated = bossFight;
@@ -176,6 +178,6 @@ public sealed class GameAnalyticManager : Singleton<GameAnalyticManager>, IRemot
         totalPlayTimeFromInstall = playTime;
     }
 
-    private static JToken Member(JObject saved, string name)
-        => saved.TryGetValue(name, out var value) ? value : throw new InvalidDataException($"Saved \"{name}\" is missing.");
+    private static int Counter(JObject saved, string name, int current)
+        => SaveState.Member(saved, name) is { } value ? SaveState.Int(value, name) : current;
 }
