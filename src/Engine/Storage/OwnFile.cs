@@ -48,12 +48,10 @@ public static class OwnFile
             if (IsLink(path) || !File.Exists(path)) return null;
             handle = File.OpenHandle(path);
         }
-        using (handle)
-        {
-            var buffer = new byte[maxBytes];
-            int read = RandomAccess.Read(handle, buffer, 0);
-            return Encoding.UTF8.GetString(buffer, 0, read);
-        }
+        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        var buffer = new byte[maxBytes];
+        int read = stream.ReadAtLeast(buffer, maxBytes, throwOnEndOfStream: false);
+        return Encoding.UTF8.GetString(buffer, 0, read);
     }
 
     private static SafeFileHandle Open(string path, int flags, FileMode mode, FileAccess access)
