@@ -111,4 +111,32 @@ public sealed class RunSessionTests : IDisposable
         // Beside the data folder's own files is fine.
         Assert.Null(Options.TryParse(new[] { "--report", Path.Combine(data, "report.json") }, out var ok, out _) ? ok.RefusedOutput(data) : "unparsed");
     }
+
+    [Theory]
+    [InlineData("--report", "linked-saves/SaveFile.json")]
+    [InlineData("--report", "linked-data/Data/report.json")]
+    [InlineData("--report", "to-save.json")]
+    [InlineData("--report", "linked-data/settings.json")]
+    [InlineData("--screenshot", "linked-saves/shot.png@1")]
+    [InlineData("--report", "a-folder")]
+    [InlineData("--report", "no-such-folder/")]
+    public void An_output_reaching_the_games_files_through_a_link_or_naming_a_folder_is_refused_before_the_run(string option, string target)
+    {
+        var data = Path.Combine(folder, "d");
+        var outside = Path.Combine(folder, "out");
+        Directory.CreateDirectory(Path.Combine(data, "Data"));
+        Directory.CreateDirectory(Path.Combine(outside, "a-folder"));
+        File.WriteAllText(Path.Combine(data, "Data", "SaveFile.json"), "{}");
+        Directory.CreateSymbolicLink(Path.Combine(outside, "linked-data"), data);
+        Directory.CreateSymbolicLink(Path.Combine(outside, "linked-saves"), Path.Combine(data, "Data"));
+        File.CreateSymbolicLink(Path.Combine(outside, "to-save.json"), Path.Combine(data, "Data", "SaveFile.json"));
+        var args = new List<string> { "--seconds", "1", "--data-dir", data, option, Path.Combine(outside, target) };
+        if (option == "--report") args.Insert(0, "--headless");
+
+        Assert.Equal(2, Program.Main(args.ToArray()));
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(data, "Data", "SaveFile.json")));
+        // Refused before the run: the game never took the folder.
+        Assert.Equal(new[] { "Data" }, Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(outside, "a-folder")));
+    }
 }
