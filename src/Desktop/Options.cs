@@ -51,8 +51,10 @@ public sealed class Options
         slowed or sped by the game's time scale; it stands still while the window is paused.
         A --seconds run that logged any error, or ended before a screenshot's time, exits with
         code 1, as does a second start on a data folder in use and a window run with no display;
-        a wrong option exits with 2, and so does a report or screenshot aimed at the game's own
-        files in the data folder. Ctrl+C (or SIGTERM) ends the run as a quit would.
+        a wrong option exits with 2, and so, before the run, does a report or screenshot that
+        names a folder or reaches the game's own files in the data folder (through links or
+        mounts too). Ctrl+C, SIGTERM or a hang-up ends the run as a quit would; so does a lost
+        display, which then exits with code 1.
 
         """;
 
