@@ -53,10 +53,12 @@ public static class Application
         {
             if (deviceId != null) return deviceId;
             var file = Path.Combine(PersistentDataPath, DeviceIdFileName);
+            // A first start killed while it wrote the identifier left its temporary file; a folder
+            // that cannot be listed still lets the file be read by its name.
+            try { AtomicFile.RemoveStaleTemporaries(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             try
             {
-                // A first start killed while it wrote the identifier left its temporary file.
-                AtomicFile.RemoveStaleTemporaries(file);
                 // An identifier is 32 characters; more is not one, however much the file holds.
                 var text = OwnFile.ReadStart(file, 64)?.Trim();
                 if (Guid.TryParse(text, out _)) return deviceId = text;

@@ -41,9 +41,9 @@ public static class SameFile
         {
             return File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target ? Path.GetFullPath(target.FullName) : path;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return path; // a loop of links leads nowhere
+            return path; // a loop of links, or a folder this user may not look into
         }
     }
 
