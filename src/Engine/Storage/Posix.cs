@@ -15,7 +15,7 @@ internal static class Posix
     private const uint StatxTypeAndInode = 0x1 | 0x100;
     private const int LockExclusiveNoWait = 2 | 4;
 
-    internal const int ReadOnly = 0, ReadWrite = 2, WriteOnly = 1;
+    internal const int ReadOnly = 0, WriteOnly = 1, ReadWrite = 2;
     internal const int Create = 0x40, Append = 0x400, NonBlock = 0x800, CloseOnExec = 0x80000;
     internal const int NoEntry = 2, WouldBlock = 11, Loop = 40;
 
