@@ -69,6 +69,33 @@ public sealed class RunSessionTests : IDisposable
         Assert.Equal(1, (int)json["errors"]!);
     }
 
+    // A terminal that has gone away: every write fails, as a hung-up tty answers EIO.
+    private sealed class GoneTerminal : StringWriter
+    {
+        public override void Write(char value) => throw new IOException("Input/output error");
+        public override void Write(string? value) => throw new IOException("Input/output error");
+        public override void WriteLine(string? value) => throw new IOException("Input/output error");
+    }
+
+    [Fact]
+    public void With_its_terminal_gone_a_run_still_ends_with_its_report_and_exit_code()
+    {
+        var report = Path.Combine(folder, "report.json");
+        var session = Session("--headless", "--seconds", "1", "--report", report);
+        SceneManager.Register("Broken", () => new GameObject("thrower").AddComponent<Thrower>());
+        SceneManager.LoadSceneAsync("Broken", LoadSceneMode.Single);
+        while (!session.TimeUp) session.Step(1f / 60f);
+        var terminal = Console.Error;
+        Console.SetError(new GoneTerminal());
+        try
+        {
+            // The error count is said on the terminal, which throws.
+            Assert.Equal(1, session.Finish());
+        }
+        finally { Console.SetError(terminal); }
+        Assert.Equal(1, (int)JObject.Parse(File.ReadAllText(report))["errors"]!);
+    }
+
     [Fact]
     public void A_clean_timed_run_exits_zero_and_game_time_ignores_the_time_scale()
     {
