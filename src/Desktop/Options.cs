@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brakmoor.Engine;
+using Brakmoor.SDK.StandIns;
 
 namespace Brakmoor.Desktop;
 
@@ -50,8 +51,10 @@ public sealed class Options
         slowed or sped by the game's time scale; it stands still while the window is paused.
         A --seconds run that logged any error, or ended before a screenshot's time, exits with
         code 1, as does a second start on a data folder in use and a window run with no display;
-        a wrong option exits with 2, and so does a report or screenshot aimed at the game's own
-        files in the data folder. Ctrl+C (or SIGTERM) ends the run as a quit would.
+        a wrong option exits with 2, and so, before the run, does a report or screenshot that
+        names a folder or reaches the game's own files in the data folder (through links or
+        mounts too). Ctrl+C, SIGTERM or a hang-up ends the run as a quit would; so does a lost
+        display, which then exits with code 1.
 
         """;
 
@@ -148,21 +151,27 @@ public sealed class Options
     }
 
     /// <summary>
-    /// Why a file the run would write (the report, a screenshot) is refused, or null: none may
-    /// replace the game's own files in <paramref name="dataFolder"/> (the settings, the folder's
-    /// lock, anything in its "Data" folder, where the save lives).
+    /// Why a file the run would write (the report, a screenshot) is refused, or null: it must name a
+    /// file, not a folder, and none may replace the game's own files in <paramref name="dataFolder"/>
+    /// (the settings, the folder's lock, the device identifier, the service logs, anything in its
+    /// "Data" folder, where the save lives), by whatever path, link or mount it reaches them.
     /// </summary>
     public string? RefusedOutput(string dataFolder)
     {
         var folder = Path.GetFullPath(dataFolder);
-        var own = new[] { Path.Combine(folder, KeyValueStore.FileName), DataFolderLock.PathIn(folder) };
+        var own = new[]
+        {
+            KeyValueStore.FileName, DataFolderLock.FileName, Application.DeviceIdFileName,
+            Path.GetFileName(ServiceFolders.AnalyticsLog), Path.GetFileName(ServiceFolders.AttributionLog),
+        }.Select(name => Path.Combine(folder, name));
         var saves = Path.Combine(folder, Brakmoor.LocalSaveSystem.SavingManager.SAVED_PATH_PREFIX);
         var outputs = Screenshots.Select(s => ("--screenshot", s.File));
         if (ReportFile != null) outputs = outputs.Prepend(("--report", ReportFile));
         foreach (var (option, file) in outputs)
         {
-            var path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(file));
-            if (own.Contains(path, StringComparer.Ordinal) || path == saves || path.StartsWith(saves + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            if (Path.EndsInDirectorySeparator(file) || Directory.Exists(file))
+                return $"{option} '{file}' is a folder; name a file";
+            if (own.Any(f => SameFile.Is(file, f)) || SameFile.IsWithin(file, saves))
                 return $"{option} '{file}' would overwrite the game's own files in {folder}; name a file outside them";
         }
         return null;

@@ -12,24 +12,24 @@ public static class Program
     {
         if (!Options.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine($"brakmoor: {error} (try --help)");
+            Terminal.Error($"{error} (try --help)");
             return 2;
         }
         if (options.Help)
         {
-            Console.Write(Options.HelpText);
+            Terminal.Out(Options.HelpText);
             return 0;
         }
         if (options.DataDir != null) Application.PersistentDataPath = options.DataDir;
         var dataFolder = Application.PersistentDataPath;
         if (options.RefusedOutput(dataFolder) is { } refused)
         {
-            Console.Error.WriteLine($"brakmoor: {refused}");
+            Terminal.Error(refused);
             return 2;
         }
         if (!options.Headless && !Display.CanOpen(out var noDisplay))
         {
-            Console.Error.WriteLine($"brakmoor: cannot open a window: {noDisplay}; --headless runs without one");
+            Terminal.Error($"cannot open a window: {noDisplay}; --headless runs without one");
             return 1;
         }
 
@@ -37,12 +37,12 @@ public static class Program
         try { folderLock = DataFolderLock.TryAcquire(dataFolder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"brakmoor: cannot use the data folder {dataFolder}: {e.Message}");
+            Terminal.Error($"cannot use the data folder {dataFolder}: {e.Message}");
             return 1;
         }
         if (folderLock == null)
         {
-            Console.Error.WriteLine($"brakmoor: another copy of the game is running on the data folder {dataFolder}");
+            Terminal.Error($"another copy of the game is running on the data folder {dataFolder}");
             return 1;
         }
         using (folderLock)
@@ -80,7 +80,7 @@ public static class Program
         try { beforeWindow.Wait(); } catch (AggregateException) { }
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("brakmoor: could not open a window (no display?); --headless runs without one");
+            Terminal.Error("could not open a window (no display?); --headless runs without one");
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null); // only closing the window quits
@@ -90,6 +90,14 @@ public static class Program
         var mouse = new MouseInput(new RaylibMouseWindow());
         var session = new RunSession(options);
         session.StopOnSignals();
+        Display.WhenLost(() =>
+        {
+            // Inside the frame's drawing, after its step: the game quits as closing the window would, save and report written.
+            Terminal.Error("the display was lost; the game quits");
+            GameLoop.Quit();
+            int code = session.Finish();
+            Environment.Exit(code == 0 ? 1 : code);
+        });
         GameLoop.Initialize(backend);
         PhysicsDebugView.Enabled = options.DebugPhysics;
         GameSetup.Start();

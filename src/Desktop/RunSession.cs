@@ -33,12 +33,13 @@ public sealed class RunSession
     }
 
     /// <summary>
-    /// Ctrl+C or SIGTERM ends the run like closing the window (quit heard, settings and report written);
-    /// a second one ends the process at once, in case the loop is stuck.
+    /// Ctrl+C, SIGTERM or a hang-up (its terminal closed) ends the run like closing the window (quit
+    /// heard, the game and its settings saved, the report written); a second one ends the process at
+    /// once, in case the loop is stuck.
     /// </summary>
     public void StopOnSignals()
     {
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
         {
             try
             {
@@ -92,7 +93,7 @@ public sealed class RunSession
 
     public void RecordScreenshot(string file, int width, int height, int colours)
     {
-        Console.WriteLine($"screenshot {file}: {width}x{height}, {colours} colours");
+        Terminal.OutLine($"screenshot {file}: {width}x{height}, {colours} colours");
         shots.Add(new JObject { ["file"] = file, ["width"] = width, ["height"] = height, ["colours"] = colours });
     }
 
@@ -119,13 +120,13 @@ public sealed class RunSession
             try { AtomicFile.WriteAllText(file, report.ToString(Formatting.Indented)); }
             catch (Exception e)
             {
-                Console.Error.WriteLine($"brakmoor: could not write the report '{file}': {e.Message}");
+                Terminal.Error($"could not write the report '{file}': {e.Message}");
                 return 1;
             }
         }
         if (screenshots.Count > 0)
-            Console.Error.WriteLine($"brakmoor: {screenshots.Count} screenshot(s) were not taken: the run ended before their time");
-        if (errors > 0) Console.Error.WriteLine($"brakmoor: {errors} error(s) this run");
+            Terminal.Error($"{screenshots.Count} screenshot(s) were not taken: the run ended before their time");
+        if (errors > 0) Terminal.Error($"{errors} error(s) this run");
         return options.Seconds != null && (errors > 0 || screenshots.Count > 0) ? 1 : 0;
     }
 }

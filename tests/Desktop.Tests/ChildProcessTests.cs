@@ -117,6 +117,11 @@ public sealed class ChildProcessTests : IDisposable
         Assert.Contains(Path.GetFullPath(DataDir), line);
         Assert.Contains("another copy of the game is running", line);
         Assert.Equal("", stdout);
+        // Nor does the lock depend on its file's name.
+        File.Delete(Path.Combine(DataDir, DataFolderLock.FileName));
+        (code, _, stderr) = Finish(Start(null, "--headless", "--seconds", "30", "--data-dir", DataDir));
+        Assert.Equal(1, code);
+        Assert.Contains("another copy of the game is running", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
 
         double before = PlayTime(Save()!);
         WaitFor(() => PlayTime(Save()!) > before, first, "autosave of the first copy");
@@ -174,5 +179,54 @@ public sealed class ChildProcessTests : IDisposable
         Assert.Equal(1, code);
         var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("cannot open a window", line);
+    }
+
+    private static void Signal(Process process, string signal)
+    {
+        using var kill = Process.Start("kill", new[] { "-" + signal, process.Id.ToString() })!;
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    // The quit save holds the play time of the moment the run ended; an autosave would be up to 30 s behind it.
+    private void AssertSavedAtQuit(string report)
+    {
+        double played = (double)JObject.Parse(File.ReadAllText(report))["gameSeconds"]!;
+        Assert.InRange(PlayTime(Save()!), played - 1, played + 1);
+    }
+
+    [Fact]
+    public void A_hang_up_ends_the_game_with_its_quit_save_as_sigterm_does()
+    {
+        var report = Path.Combine(folder, "report.json");
+        var game = Start(null, "--headless", "--tap", "540,960@4", "--data-dir", DataDir, "--report", report);
+        WaitFor(() => Save() != null, game, "first save");
+        Signal(game, "HUP");
+        var (code, _, stderr) = Finish(game);
+        Assert.True(code == 0, stderr);
+        AssertSavedAtQuit(report);
+    }
+
+    [XvfbFact]
+    public void A_lost_display_ends_the_game_with_its_quit_save_one_line_and_code_1()
+    {
+        // The server picks a free display and writes its number on its output.
+        var server = Process.Start(new ProcessStartInfo("Xvfb", new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        started.Add(server);
+        var display = ":" + server.StandardOutput.ReadLine();
+        var report = Path.Combine(folder, "report.json");
+        var game = Start(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+            "--tap", "540,960@4", "--data-dir", DataDir, "--report", report);
+        WaitFor(() => Save() != null, game, "first save");
+        server.Kill();
+
+        var (code, _, stderr) = Finish(game);
+        Assert.Equal(1, code);
+        Assert.Contains("brakmoor: the display was lost; the game quits", stderr);
+        AssertSavedAtQuit(report);
     }
 }

@@ -69,6 +69,33 @@ public sealed class RunSessionTests : IDisposable
         Assert.Equal(1, (int)json["errors"]!);
     }
 
+    // A terminal that has gone away: every write fails, as a hung-up tty answers EIO.
+    private sealed class GoneTerminal : StringWriter
+    {
+        public override void Write(char value) => throw new IOException("Input/output error");
+        public override void Write(string? value) => throw new IOException("Input/output error");
+        public override void WriteLine(string? value) => throw new IOException("Input/output error");
+    }
+
+    [Fact]
+    public void With_its_terminal_gone_a_run_still_ends_with_its_report_and_exit_code()
+    {
+        var report = Path.Combine(folder, "report.json");
+        var session = Session("--headless", "--seconds", "1", "--report", report);
+        SceneManager.Register("Broken", () => new GameObject("thrower").AddComponent<Thrower>());
+        SceneManager.LoadSceneAsync("Broken", LoadSceneMode.Single);
+        while (!session.TimeUp) session.Step(1f / 60f);
+        var terminal = Console.Error;
+        Console.SetError(new GoneTerminal());
+        try
+        {
+            // The error count is said on the terminal, which throws.
+            Assert.Equal(1, session.Finish());
+        }
+        finally { Console.SetError(terminal); }
+        Assert.Equal(1, (int)JObject.Parse(File.ReadAllText(report))["errors"]!);
+    }
+
     [Fact]
     public void A_clean_timed_run_exits_zero_and_game_time_ignores_the_time_scale()
     {
@@ -110,5 +137,33 @@ public sealed class RunSessionTests : IDisposable
         Assert.Equal(new[] { "Data" }, Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
         // Beside the data folder's own files is fine.
         Assert.Null(Options.TryParse(new[] { "--report", Path.Combine(data, "report.json") }, out var ok, out _) ? ok.RefusedOutput(data) : "unparsed");
+    }
+
+    [Theory]
+    [InlineData("--report", "linked-saves/SaveFile.json")]
+    [InlineData("--report", "linked-data/Data/report.json")]
+    [InlineData("--report", "to-save.json")]
+    [InlineData("--report", "linked-data/settings.json")]
+    [InlineData("--screenshot", "linked-saves/shot.png@1")]
+    [InlineData("--report", "a-folder")]
+    [InlineData("--report", "no-such-folder/")]
+    public void An_output_reaching_the_games_files_through_a_link_or_naming_a_folder_is_refused_before_the_run(string option, string target)
+    {
+        var data = Path.Combine(folder, "d");
+        var outside = Path.Combine(folder, "out");
+        Directory.CreateDirectory(Path.Combine(data, "Data"));
+        Directory.CreateDirectory(Path.Combine(outside, "a-folder"));
+        File.WriteAllText(Path.Combine(data, "Data", "SaveFile.json"), "{}");
+        Directory.CreateSymbolicLink(Path.Combine(outside, "linked-data"), data);
+        Directory.CreateSymbolicLink(Path.Combine(outside, "linked-saves"), Path.Combine(data, "Data"));
+        File.CreateSymbolicLink(Path.Combine(outside, "to-save.json"), Path.Combine(data, "Data", "SaveFile.json"));
+        var args = new List<string> { "--seconds", "1", "--data-dir", data, option, Path.Combine(outside, target) };
+        if (option == "--report") args.Insert(0, "--headless");
+
+        Assert.Equal(2, Program.Main(args.ToArray()));
+        Assert.Equal("{}", File.ReadAllText(Path.Combine(data, "Data", "SaveFile.json")));
+        // Refused before the run: the game never took the folder.
+        Assert.Equal(new[] { "Data" }, Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(outside, "a-folder")));
     }
 }

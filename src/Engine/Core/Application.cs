@@ -44,20 +44,24 @@ public static class Application
 
     public static string DeviceModel => $"{Environment.OSVersion.Platform} {Environment.MachineName}";
 
+    public const string DeviceIdFileName = "device-id";
+
     /// <summary>A random identifier made on first use and kept in the persistent folder.</summary>
     public static string DeviceUniqueIdentifier
     {
         get
         {
             if (deviceId != null) return deviceId;
-            var file = Path.Combine(PersistentDataPath, "device-id");
+            var file = Path.Combine(PersistentDataPath, DeviceIdFileName);
+            // A first start killed while it wrote the identifier left its temporary file; a folder
+            // that cannot be listed still lets the file be read by its name.
+            try { AtomicFile.RemoveStaleTemporaries(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             try
             {
-                if (File.Exists(file))
-                {
-                    var text = File.ReadAllText(file).Trim();
-                    if (Guid.TryParse(text, out _)) return deviceId = text;
-                }
+                // An identifier is 32 characters; more is not one, however much the file holds.
+                var text = OwnFile.ReadStart(file, 64)?.Trim();
+                if (Guid.TryParse(text, out _)) return deviceId = text;
                 var id = Guid.NewGuid().ToString("N");
                 AtomicFile.WriteAllText(file, id);
                 return deviceId = id;

@@ -1,9 +1,13 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Brakmoor.Engine;
 
 /// <summary>
-/// One game per data folder: an operating-system lock on a file in the folder, held for the life
-/// of the process. The system drops it when the process ends, however it ends, so a killed game
-/// never leaves the folder locked.
+/// One game per data folder: operating-system locks held for the life of the process, which the
+/// system drops when the process ends, however it ends, so a killed game never leaves the folder
+/// locked. On Linux the folder itself is locked, so the lock holds whatever becomes of the lock
+/// file's name (removed, replaced); the file "instance.lock" is locked as well, for the copies
+/// that lock only that.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
@@ -15,9 +19,9 @@ public sealed class DataFolderLock : IDisposable
     private const int LockViolation = 33;
     private static readonly int WouldBlock = OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 35 : 11;
 
-    private readonly FileStream stream;
+    private readonly IDisposable[] held;
 
-    private DataFolderLock(FileStream stream) => this.stream = stream;
+    private DataFolderLock(params IDisposable[] held) => this.held = held;
 
     /// <summary>The lock file of <paramref name="folder"/>.</summary>
     public static string PathIn(string folder) => System.IO.Path.Combine(folder, FileName);
@@ -26,6 +30,41 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryAcquire(string folder)
     {
         Directory.CreateDirectory(folder);
+        return Posix.Supported ? TryAcquireFolderAndFile(folder) : TryAcquireFile(folder);
+    }
+
+    private static DataFolderLock? TryAcquireFolderAndFile(string folder)
+    {
+        var taken = new List<SafeFileHandle>();
+        try
+        {
+            // The folder first, so only this process reaches the file and a link at its name is
+            // replaced without a race. A folder that cannot be opened, or on a file system that
+            // cannot lock folders, keeps the file's lock alone.
+            if (Posix.Open(folder, Posix.ReadOnly | Posix.Directory, out _) is { } folderHandle)
+            {
+                taken.Add(folderHandle);
+                int error = Posix.TryLock(folderHandle);
+                if (error == Posix.WouldBlock) return null;
+                if (error != 0) { folderHandle.Dispose(); taken.Clear(); }
+            }
+            var file = OwnFile.OpenOrCreate(PathIn(folder));
+            taken.Add(file);
+            int fileError = Posix.TryLock(file);
+            if (fileError == Posix.WouldBlock) return null;
+            if (fileError != 0) throw new IOException($"Could not lock {PathIn(folder)}: {Posix.ErrorText(fileError)}", fileError);
+            var acquired = new DataFolderLock(taken.ToArray());
+            taken.Clear();
+            return acquired;
+        }
+        finally
+        {
+            foreach (var handle in taken) handle.Dispose();
+        }
+    }
+
+    private static DataFolderLock? TryAcquireFile(string folder)
+    {
         try
         {
             // FileShare.None is an exclusive lock of the whole file (flock on Unix).
@@ -40,5 +79,8 @@ public sealed class DataFolderLock : IDisposable
     private static bool IsHeldElsewhere(IOException e)
         => OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is SharingViolation or LockViolation : e.HResult == WouldBlock;
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        foreach (var h in held) h.Dispose();
+    }
 }

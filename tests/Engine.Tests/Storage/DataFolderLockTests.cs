@@ -20,4 +20,35 @@ public sealed class DataFolderLockTests : IDisposable
         using var again = DataFolderLock.TryAcquire(folder);
         Assert.NotNull(again);
     }
+
+    [Theory]
+    [InlineData("removed")]
+    [InlineData("replaced by a file")]
+    [InlineData("replaced by a link")]
+    public void The_lock_holds_whatever_becomes_of_its_files_name(string what)
+    {
+        var lockFile = DataFolderLock.PathIn(folder);
+        var target = Path.Combine(Path.GetTempPath(), "brakmoor-lock-target-" + Guid.NewGuid().ToString("N"));
+        using var held = DataFolderLock.TryAcquire(folder);
+        Assert.NotNull(held);
+        File.Delete(lockFile);
+        if (what == "replaced by a file") File.WriteAllText(lockFile, "");
+        if (what == "replaced by a link") File.CreateSymbolicLink(lockFile, target);
+
+        Assert.Null(DataFolderLock.TryAcquire(folder));
+        Assert.False(File.Exists(target));
+    }
+
+    [Fact]
+    public void A_dangling_link_at_the_locks_name_is_replaced_and_its_target_never_created()
+    {
+        var target = Path.Combine(Path.GetTempPath(), "brakmoor-lock-target-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.CreateSymbolicLink(DataFolderLock.PathIn(folder), target);
+
+        using (var taken = DataFolderLock.TryAcquire(folder)) Assert.NotNull(taken);
+
+        Assert.False(File.Exists(target));
+        Assert.Null(new FileInfo(DataFolderLock.PathIn(folder)).LinkTarget);
+    }
 }

@@ -13,11 +13,8 @@ public static class JsonLinesLog
         var line = record.ToString(Formatting.None) + "\n";
         try
         {
-            lock (gate)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                File.AppendAllText(file, line);
-            }
+            // Never through a link at the name: the log stays in the game's folder.
+            lock (gate) OwnFile.AppendText(file, line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
