@@ -114,14 +114,15 @@ public sealed class SavingManager : Singleton<SavingManager>
     private void Finish(SaveWrite.Outcome outcome)
     {
         if (outcome.MovedAside is { } warning) Log.Warning(warning);
-        var path = GetPathFromFileName(SAVE_FILE_NAME);
+        // The path is made only for a line to log, so the frame a background save ends in allocates nothing.
         if (outcome.Failure is { } e)
         {
-            if (retry.Failed(e)) Log.Error($"Could not save the game to {path}; trying again, more slowly each time: {e.Message}");
+            if (retry.Failed(e))
+                Log.Error($"Could not save the game to {GetPathFromFileName(SAVE_FILE_NAME)}; trying again, more slowly each time: {e.Message}");
             return;
         }
         damagedEntriesKeptAside.Clear();
-        if (retry.Succeeded()) Log.Info($"The game is saved again to {path}.");
+        if (retry.Succeeded()) Log.Info($"The game is saved again to {GetPathFromFileName(SAVE_FILE_NAME)}.");
     }
 
     public void LoadData()
