@@ -4,20 +4,21 @@ using Microsoft.Win32.SafeHandles;
 namespace Brakmoor.Engine;
 
 /// <summary>
-/// The few Linux calls .NET does not offer: opening without following a link, locking a folder,
-/// a file's device and inode. Elsewhere (or where the C library lacks one) <see cref="Supported"/>
-/// is false and callers take the managed way.
+/// The few Linux calls .NET does not offer: opening without following a link or blocking, locking
+/// a folder, what kind of file a name holds, its size, device and inode. Elsewhere (or where the C
+/// library lacks one) <see cref="Supported"/> is false and callers take the managed way.
 /// </summary>
 internal static class Posix
 {
     private const string LibC = "libc.so.6";
-    private const int AtCurrentFolder = -100;
-    private const uint StatxTypeAndInode = 0x1 | 0x100;
+    private const int AtCurrentFolder = -100, AtEmptyPath = 0x1000;
+    private const uint StatxTypeSizeAndInode = 0x1 | 0x100 | 0x200;
     private const int LockExclusiveNoWait = 2 | 4;
 
     internal const int ReadOnly = 0, WriteOnly = 1, ReadWrite = 2;
     internal const int Create = 0x40, Append = 0x400, NonBlock = 0x800, CloseOnExec = 0x80000;
-    internal const int NoEntry = 2, WouldBlock = 11, Loop = 40;
+    internal const int NotPermitted = 1, NoEntry = 2, NoDeviceOrAddress = 6, AccessDenied = 13, NoDevice = 19, NotAFolder = 20,
+        WouldBlock = 11, Loop = 40;
 
     // The two flags whose values differ between Linux's architectures.
     private static readonly bool ArmFlags = RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64;
@@ -36,6 +37,9 @@ internal static class Posix
 
     [DllImport(LibC, EntryPoint = "statx", SetLastError = true)]
     private static extern int StatxRaw(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+
+    [DllImport(LibC, EntryPoint = "statx", SetLastError = true)]
+    private static extern int StatxRaw(SafeFileHandle file, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
 
     [DllImport(LibC, EntryPoint = "realpath", SetLastError = true)]
     private static extern IntPtr RealpathRaw([MarshalAs(UnmanagedType.LPUTF8Str)] string path, IntPtr resolved);
@@ -58,20 +62,43 @@ internal static class Posix
     /// <summary>An exclusive lock of the open file or folder, without waiting; 0 or the error number.</summary>
     internal static int TryLock(SafeFileHandle handle) => FlockRaw(handle, LockExclusiveNoWait) == 0 ? 0 : Marshal.GetLastPInvokeError();
 
+    /// <summary>What a name or an open file holds: its kind (the <c>S_IFMT</c> bits), size, device and inode.</summary>
+    internal readonly record struct FileStatus(int Kind, ulong Size, ulong Device, ulong Inode)
+    {
+        public const int KindMask = 0xF000, Regular = 0x8000, Folder = 0x4000, Fifo = 0x1000,
+            CharacterDevice = 0x2000, BlockDevice = 0x6000, Socket = 0xC000;
+
+        // struct statx, the same on every Linux architecture: stx_mode at 28, stx_ino at 32, stx_size
+        // at 40, stx_dev_major and stx_dev_minor at 136 and 140.
+        public static FileStatus From(byte[] statx) => new(
+            BitConverter.ToUInt16(statx, 28) & KindMask,
+            BitConverter.ToUInt64(statx, 40),
+            (ulong)BitConverter.ToUInt32(statx, 136) << 32 | BitConverter.ToUInt32(statx, 140),
+            BitConverter.ToUInt64(statx, 32));
+    }
+
+    /// <summary>What <paramref name="path"/> names, links followed; null and the error number when it cannot be asked.</summary>
+    internal static FileStatus? Status(string path, out int error)
+    {
+        var buffer = new byte[256];
+        error = StatxRaw(AtCurrentFolder, path, 0, StatxTypeSizeAndInode, buffer) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        return error == 0 ? FileStatus.From(buffer) : null;
+    }
+
+    /// <summary>What the open <paramref name="file"/> is; null and the error number when it cannot be asked.</summary>
+    internal static FileStatus? Status(SafeFileHandle file, out int error)
+    {
+        var buffer = new byte[256];
+        error = StatxRaw(file, "", AtEmptyPath, StatxTypeSizeAndInode, buffer) == 0 ? 0 : Marshal.GetLastPInvokeError();
+        return error == 0 ? FileStatus.From(buffer) : null;
+    }
+
     /// <summary>The device and inode of what <paramref name="path"/> names, links followed; null when it does not exist or cannot be asked.</summary>
     internal static (ulong Device, ulong Inode)? Identity(string path)
     {
-        // struct statx: stx_ino at 32, stx_dev_major and stx_dev_minor at 136 and 140.
         if (!Supported) return null;
-        var buffer = new byte[256];
-        try
-        {
-            if (StatxRaw(AtCurrentFolder, path, 0, StatxTypeAndInode, buffer) != 0) return null;
-        }
+        try { return Status(path, out _) is { } status ? (status.Device, status.Inode) : null; }
         catch (EntryPointNotFoundException) { return null; }
-        ulong inode = BitConverter.ToUInt64(buffer, 32);
-        ulong device = (ulong)BitConverter.ToUInt32(buffer, 136) << 32 | BitConverter.ToUInt32(buffer, 140);
-        return (device, inode);
     }
 
     /// <summary>The path with every link in it resolved; null when it does not exist.</summary>
