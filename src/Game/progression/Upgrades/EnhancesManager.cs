@@ -8,7 +8,7 @@ using Newtonsoft.Json.Linq;
 namespace Brakmoor.Upgrades;
 
 /// <summary>The levels of the gold-bought enhance upgrades; they are modifiers of the player's sheet on the same object.</summary>
-public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvider, IJsonSaveable
+public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvider, IJsonSaveable, IUpgradeManager<EnhanceSO>
 {
     public const string ENHACNE_ID = "enhance_id";
     public const string LEVEL = "level";
@@ -79,6 +79,10 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
 
     public float GetPotentialValue(EnhanceSO enhanceSO)
         => Lookup.TryGetValue(enhanceSO, out var data) ? enhanceSO.GetStatsValue(data.Level + 1) : 0f;
+
+    int IUpgradeManager<EnhanceSO>.GetLevel(EnhanceSO enhanceSO) => GetEnhanceLevel(enhanceSO);
+    float IUpgradeManager<EnhanceSO>.GetValue(EnhanceSO enhanceSO) => GetEnhanceValue(enhanceSO);
+    void IUpgradeManager<EnhanceSO>.Upgrade(EnhanceSO enhanceSO) => UpgradeEnhance(enhanceSO);
 
     public IEnumerable<EnhanceSO> GetAllEnhacnes()
     {

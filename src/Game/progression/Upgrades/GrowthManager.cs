@@ -10,7 +10,8 @@ namespace Brakmoor.Upgrades;
 /// The player's EXP, level and stat points, and the growth upgrades the points buy; the growths
 /// are modifiers of the player's sheet on the same object.
 /// </summary>
-public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider, IJsonSaveable, IMendsSavedState
+public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider, IJsonSaveable, IMendsSavedState,
+    IUpgradeManager<GrowthSO>
 {
     public const int GROWTH_POINTS_PER_LEVEL = 3;
 
@@ -107,6 +108,10 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
     public float GetPotentialValue(GrowthSO growthSO) => growthSO.GetStatsValue(GetGrowthData(growthSO).Level + 1);
     public int GetGrowthLevel(GrowthSO growthSO) => GetGrowthData(growthSO).Level;
     public bool IsMaxLevel(GrowthSO growthSO) => GetGrowthData(growthSO).Level >= growthSO.MaxLevel;
+
+    int IUpgradeManager<GrowthSO>.GetLevel(GrowthSO growthSO) => GetGrowthLevel(growthSO);
+    float IUpgradeManager<GrowthSO>.GetValue(GrowthSO growthSO) => GetGrowthValue(growthSO);
+    void IUpgradeManager<GrowthSO>.Upgrade(GrowthSO growthSO) => UpgradeGrowth(growthSO);
 
     public IEnumerable<GrowthSO> GetAllGrowths()
     {
