@@ -125,7 +125,8 @@ public class HeroTabTests : UpgradeScreensFixture
         Assert.Equal("Lv.4", slot.growthLevel.Text);
         // A growth adds its factor once per level: 4 levels now, 5 after the next.
         var (factor, _) = GrowthFile("Growth_CritChance");
-        Assert.Equal(RuleTexts.NowAndNext(RuleTexts.Percent(4 * factor), RuleTexts.Percent(5 * factor)), slot.upgradeInfo.Text);
+        Assert.Equal(RuleTexts.NowAndNext(RuleTexts.Percent(4 * factor), RuleTexts.Percent(5 * factor)),
+            slot.upgradeInfo.Text);
         Assert.EndsWith("%", RichText.ToPlainText(slot.upgradeInfo.Text));
         Assert.False(slot.clickIcon.ActiveSelf);
     }

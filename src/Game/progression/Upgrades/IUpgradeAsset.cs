@@ -2,7 +2,9 @@ using Brakmoor.Entities.Stats;
 
 namespace Brakmoor.Upgrades;
 
-/// <summary>An upgrade bought level by level that raises one stat: what the upgrade lists and their slots read of it.</summary>
+/// <summary>
+/// An upgrade bought level by level that raises one stat: what the upgrade lists and their slots read of it.
+/// </summary>
 public interface IUpgradeAsset
 {
     string ID { get; }

@@ -32,13 +32,14 @@ internal sealed class UpgradeRecords<TAsset, TRecord>
     public TRecord? Find(TAsset upgrade) => Lookup.GetValueOrDefault(upgrade);
 
     /// <summary>The upgrade's first record; an upgrade the list does not name is the caller's error.</summary>
-    public TRecord Listed(TAsset upgrade)
-        => Find(upgrade) ?? throw new ArgumentException($"{kind} '{upgrade.Path}' is not listed on the {owner}.", nameof(upgrade));
+    public TRecord Listed(TAsset upgrade) => Find(upgrade)
+        ?? throw new ArgumentException($"{kind} '{upgrade.Path}' is not listed on the {owner}.", nameof(upgrade));
 
     /// <summary>The bonus of every record that raises the stat, in list order.</summary>
     public IEnumerable<float> Bonuses(Stat stat) => bonuses.Of(stat);
 
-    // Each upgrade's first record: a doubled record still adds its modifiers and is saved, but never upgrades or restores.
+    // Each upgrade's first record: a doubled record still adds its modifiers and is saved, but never
+    // upgrades or restores.
     private Dictionary<TAsset, TRecord> Lookup
     {
         get
