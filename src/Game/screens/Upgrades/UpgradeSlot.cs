@@ -59,7 +59,9 @@ public abstract class UpgradeSlot<TAsset> : Component where TAsset : class, IUpg
         return manager;
     }
 
-    /// <summary>The last step of a slot's setup: the texts and the button show the upgrade, and the hint is out.</summary>
+    /// <summary>
+    /// The last step of a slot's setup: the texts and the button show the upgrade, and the hint is out.
+    /// </summary>
     private protected void FinishSetup(Action updateUpgradeButton)
     {
         UpdateUI();
