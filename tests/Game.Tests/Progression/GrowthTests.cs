@@ -134,9 +134,12 @@ public class GrowthTests : ProgressionFixture
         Assert.Equal((JTokenType.Float, 2.25), (state["expPoints"]!.Type, (double)state["expPoints"]!));
         Assert.Equal((JTokenType.Integer, 1), (state["currentPlayerLevel"]!.Type, (int)state["currentPlayerLevel"]!));
         Assert.Equal((JTokenType.Integer, 2), (state["statPoints"]!.Type, (int)state["statPoints"]!));
+        // One element per record of the list, in its order, with the record's level: ATK first, at 1.
         var growths = (JArray)state["growthData"]!;
-        Assert.Equal(Growth.GetAllGrowths().Select(g => g.ID), growths.Select(g => (string)g["growthID"]!));
-        Assert.Equal((JTokenType.Integer, 1), (growths[0]["growthLevel"]!.Type, (int)growths[0]["growthLevel"]!));
+        Assert.Equal(Growth.growthDatas.Select(d => (d.Growth.ID, d.Level)),
+            growths.Select(g => ((string)g["growthID"]!, (int)g["growthLevel"]!)));
+        var first = growths[0];
+        Assert.Equal((Atk.ID, JTokenType.Integer, 1), ((string)first["growthID"]!, first["growthLevel"]!.Type, (int)first["growthLevel"]!));
     }
 
     [Fact]

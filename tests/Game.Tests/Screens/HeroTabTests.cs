@@ -31,6 +31,13 @@ public class HeroTabTests : UpgradeScreensFixture
         });
     }
 
+    /// <summary>A shipped growth as its data file states it, read apart from the game's loader.</summary>
+    private static (float factor, int maxLevel) GrowthFile(string name)
+    {
+        var file = JObject.Parse(File.ReadAllText(Path.Combine(Resources.Root, GrowthSO.FOLDER, name + ".json")));
+        return ((float)file["growthFactor"]!, (int)file["maxLevel"]!);
+    }
+
     private static bool IsAvailable(UI_GrowthSlot slot)
         => slot.upgradeButton.Interactable && slot.upgradeButton.GetComponent<Image>()!.Sprite == GameArt.Ui.ButtonGreen;
 
@@ -116,7 +123,10 @@ public class HeroTabTests : UpgradeScreensFixture
         Assert.All(Slots(tab), s => Assert.NotNull(s.growthIcon.Sprite));
         Assert.Equal("Crit Chance", slot.growthName.Text);
         Assert.Equal("Lv.4", slot.growthLevel.Text);
-        Assert.Equal(RuleTexts.NowAndNext(RuleTexts.Percent(growth.GetStatsValue(4)), RuleTexts.Percent(growth.GetStatsValue(5))), slot.upgradeInfo.Text);
+        // A growth adds its factor once per level: 4 levels now, 5 after the next.
+        var (factor, _) = GrowthFile("Growth_CritChance");
+        Assert.Equal(RuleTexts.NowAndNext(RuleTexts.Percent(4 * factor), RuleTexts.Percent(5 * factor)),
+            slot.upgradeInfo.Text);
         Assert.EndsWith("%", RichText.ToPlainText(slot.upgradeInfo.Text));
         Assert.False(slot.clickIcon.ActiveSelf);
     }
@@ -153,8 +163,8 @@ public class HeroTabTests : UpgradeScreensFixture
     [Fact]
     public void A_growth_at_its_maximum_shows_Lv_Max_its_value_and_no_button()
     {
-        var atk = Growth.GetAllGrowths().First(g => g.EnhancedStat == Stat.Attack);
-        Restore(statPoints: 3, growths: [(Stat.Attack, atk.MaxLevel - 1)]);
+        var (factor, maxLevel) = GrowthFile("Growth_ATK");
+        Restore(statPoints: 3, growths: [(Stat.Attack, maxLevel - 1)]);
         var tab = Open<HeroTab>();
         var slot = SlotOf(tab, Stat.Attack);
         Assert.True(slot.upgradeButton.GameObject.ActiveSelf);
@@ -162,7 +172,7 @@ public class HeroTabTests : UpgradeScreensFixture
         Tap(slot.upgradeButton);
 
         Assert.Equal("Lv.Max", slot.growthLevel.Text);
-        Assert.Equal(RuleTexts.Whole(atk.GetStatsValue(atk.MaxLevel)), slot.upgradeInfo.Text);
+        Assert.Equal(RuleTexts.Whole(maxLevel * factor), slot.upgradeInfo.Text);
         Assert.False(slot.upgradeButton.GameObject.ActiveSelf);
         Assert.Equal(2, Growth.StatPoints);
     }
@@ -203,12 +213,12 @@ public class HeroTabTests : UpgradeScreensFixture
     [Fact]
     public void A_hold_stops_at_the_maximum_level_with_points_left()
     {
-        var hp = Growth.GetAllGrowths().First(g => g.EnhancedStat == Stat.HP);
-        Restore(statPoints: 20, growths: [(Stat.HP, hp.MaxLevel - 3)]);
+        var (_, maxLevel) = GrowthFile("Growth_HP");
+        Restore(statPoints: 20, growths: [(Stat.HP, maxLevel - 3)]);
         var tab = Open<HeroTab>();
         var slot = SlotOf(tab, Stat.HP);
         Hold(slot.upgradeButton, 2f);
-        Assert.Equal(hp.MaxLevel, Growth.GetGrowthLevel(hp));
+        Assert.Equal(maxLevel, Growth.GetGrowthLevel(slot.Growth));
         Assert.Equal(17, Growth.StatPoints);
         Assert.Equal("Lv.Max", slot.growthLevel.Text);
     }

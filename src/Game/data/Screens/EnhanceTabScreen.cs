@@ -17,44 +17,39 @@ public static class EnhanceTabScreen
 
     public static void RegisterTemplates() => Templates.Register(ENHANCE_SLOT_TEMPLATE, BuildEnhanceSlot);
 
-    /// <summary>Builds the page filling <paramref name="pageRoot"/>; the tab bar closes it through <paramref name="tabGroup"/>.</summary>
+    /// <summary>
+    /// Builds the page filling <paramref name="pageRoot"/>; the tab bar closes it through
+    /// <paramref name="tabGroup"/>.
+    /// </summary>
     public static EnhanceTab Build(RectTransform pageRoot, MainTabGroupController tabGroup)
     {
-        var page = Page("EnhanceTab", pageRoot);
-        // Asleep until its settings are in, wherever it is built from.
-        page.GameObject.SetActive(false);
-        var tab = page.GameObject.AddComponent<EnhanceTab>();
+        var (page, tab) = SleepingPage<EnhanceTab>("EnhanceTab", pageRoot);
         tab.mainTabGroupController = tabGroup;
         tabGroup.enhanceTab = tab;
         tab.closeMainTabButton = CloseButton(page);
         Title(page, GameArt.Icons.TabEnhance, "ENHANCE");
 
-        var balance = UiFactory.Rect("GoldBalance", page, anchor: new Vector2(1, 0), position: new Vector2(-108, 4), size: new Vector2(380, 80), pivot: new Vector2(1, 0));
+        var balance = UiFactory.Rect("GoldBalance", page, anchor: new Vector2(1, 0), position: new Vector2(-108, 4),
+            size: new Vector2(380, 80), pivot: new Vector2(1, 0));
         UiFactory.Image(balance, GameArt.Ui.BarFrame, sliced: true);
         UiFactory.Image(Box("GoldIcon", balance, 16, 8, 64, 64), GameArt.Icons.Gold);
-        tab.goldBalance = UiFactory.Label(Box("GoldText", balance, 92, 4, 268, 72), "", 50, Gold, TextAnchor.MiddleRight);
+        var goldText = Box("GoldText", balance, 92, 4, 268, 72);
+        tab.goldBalance = UiFactory.Label(goldText, "", 50, Gold, TextAnchor.MiddleRight);
 
         tab.enhanesScrollViewContent = ScrollList(page, ListTop);
         tab.enhanceSlotPrefab = ENHANCE_SLOT_TEMPLATE;
-        page.GameObject.SetActive(true);
-        return tab;
+        return Wake(tab);
     }
 
     private static GameObject BuildEnhanceSlot()
     {
-        var row = SlotRow(ENHANCE_SLOT_TEMPLATE);
-        var slot = row.Root.GameObject.AddComponent<UI_EnhanceSlot>();
+        var (row, slot, button) = UpgradeSlotRow<UI_EnhanceSlot, EnhanceSO>(ENHANCE_SLOT_TEMPLATE, "");
+        // The cost sits on the button it buys, beside a coin.
+        slot.upgradeCost = IconAndLabel(button, GameArt.Icons.Gold, 48, 150, 40);
+        slot.unavailableButtonBG = GameArt.Ui.ButtonDisabled;
         slot.enhacneIcon = row.Icon;
         slot.enhanceName = row.Name;
         slot.enhanceLevel = row.Level;
-        slot.upgradeInfo = row.Info;
-
-        // The cost sits on the button it buys, beside a coin.
-        var button = RowButtonRect("UpgradeButton", row.Root);
-        slot.availableButtonBG = GameArt.Ui.ButtonGreen;
-        slot.unavailableButtonBG = GameArt.Ui.ButtonDisabled;
-        slot.upgradeButton = SpriteButton(button, GameArt.Ui.ButtonGreen, "");
-        slot.upgradeCost = IconAndLabel(button, GameArt.Icons.Gold, 48, 150, 40);
 
         var video = RowButtonRect("RewardAdButton", row.Root);
         slot.rewardAdButton = SpriteButton(video, GameArt.Ui.ButtonBlue, "");

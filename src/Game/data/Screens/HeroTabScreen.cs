@@ -17,20 +17,22 @@ public static class HeroTabScreen
 
     public static void RegisterTemplates() => Templates.Register(GROWTH_SLOT_TEMPLATE, BuildGrowthSlot);
 
-    /// <summary>Builds the page filling <paramref name="pageRoot"/>; the tab bar closes it through <paramref name="tabGroup"/>.</summary>
+    /// <summary>
+    /// Builds the page filling <paramref name="pageRoot"/>; the tab bar closes it through
+    /// <paramref name="tabGroup"/>.
+    /// </summary>
     public static HeroTab Build(RectTransform pageRoot, MainTabGroupController tabGroup)
     {
-        var page = Page("HeroTab", pageRoot);
-        // Asleep until its settings are in, wherever it is built from.
-        page.GameObject.SetActive(false);
-        var tab = page.GameObject.AddComponent<HeroTab>();
+        var (page, tab) = SleepingPage<HeroTab>("HeroTab", pageRoot);
         tab.mainTabGroupController = tabGroup;
         tabGroup.heroTab = tab;
         tab.closeMainTabButton = CloseButton(page);
 
         // The level panel: level and stat points on the first line, the EXP bar and the level-up button under it.
-        tab.levelText = UiFactory.Label(TextBox("LevelText", page, 8, 4, 240, 80), "", 60, Gold, TextAnchor.MiddleLeft);
-        tab.statPointsBalance = UiFactory.Label(TextBox("StatPointsBalance", page, 260, 14, 560, 60), "", 40, Cream, TextAnchor.MiddleLeft);
+        var levelText = TextBox("LevelText", page, 8, 4, 240, 80);
+        tab.levelText = UiFactory.Label(levelText, "", 60, Gold, TextAnchor.MiddleLeft);
+        var statPoints = TextBox("StatPointsBalance", page, 260, 14, 560, 60);
+        tab.statPointsBalance = UiFactory.Label(statPoints, "", 40, Cream, TextAnchor.MiddleLeft);
 
         UiFactory.Image(Box("ExpIcon", page, 4, 116, 64, 64), GameArt.Icons.Exp);
         var barRect = Box("LevelProgressSlider", page, 80, 108, 620, 80);
@@ -40,10 +42,13 @@ public static class HeroTabScreen
         tab.levelProgressSlider = bar;
         var barText = UiFactory.Fill("Texts", barRect);
         barText.Stretch(24, 0, 24, 4);
-        tab.levelProgressText = UiFactory.Label(UiFactory.Fill("LevelProgressText", barText), "", 30, Color.White, TextAnchor.MiddleLeft);
-        tab.levelProgressPercentText = UiFactory.Label(UiFactory.Fill("LevelProgressPercentText", barText), "", 30, Color.White, TextAnchor.MiddleRight);
+        var progress = UiFactory.Fill("LevelProgressText", barText);
+        tab.levelProgressText = UiFactory.Label(progress, "", 30, Color.White, TextAnchor.MiddleLeft);
+        var percent = UiFactory.Fill("LevelProgressPercentText", barText);
+        tab.levelProgressPercentText = UiFactory.Label(percent, "", 30, Color.White, TextAnchor.MiddleRight);
 
-        var levelup = UiFactory.Rect("LevelupButton", page, anchor: new Vector2(1, 0), position: new Vector2(0, 100), size: new Vector2(292, 96), pivot: new Vector2(1, 0));
+        var levelup = UiFactory.Rect("LevelupButton", page, anchor: new Vector2(1, 0), position: new Vector2(0, 100),
+            size: new Vector2(292, 96), pivot: new Vector2(1, 0));
         tab.availableButtonBG = GameArt.Ui.ButtonGreen;
         tab.unavailableButtonBG = GameArt.Ui.ButtonDisabled;
         tab.levelupButton = SpriteButton(levelup, GameArt.Ui.ButtonDisabled, "LEVEL UP");
@@ -51,23 +56,16 @@ public static class HeroTabScreen
 
         tab.growthsCrollViewContent = ScrollList(page, ListTop);
         tab.growthSlotPrefab = GROWTH_SLOT_TEMPLATE;
-        page.GameObject.SetActive(true);
-        return tab;
+        return Wake(tab);
     }
 
     private static GameObject BuildGrowthSlot()
     {
-        var row = SlotRow(GROWTH_SLOT_TEMPLATE);
-        var slot = row.Root.GameObject.AddComponent<UI_GrowthSlot>();
+        var (row, slot, button) = UpgradeSlotRow<UI_GrowthSlot, GrowthSO>(GROWTH_SLOT_TEMPLATE, "UPGRADE");
         slot.growthIcon = row.Icon;
         slot.growthName = row.Name;
         slot.growthLevel = row.Level;
-        slot.upgradeInfo = row.Info;
-
-        var button = RowButtonRect("UpgradeButton", row.Root);
-        slot.availableButtonBG = GameArt.Ui.ButtonGreen;
         slot.unavailableButtonFG = GameArt.Ui.ButtonDisabled;
-        slot.upgradeButton = SpriteButton(button, GameArt.Ui.ButtonGreen, "UPGRADE");
         slot.clickIcon = ClickIcon(button);
         return row.Root.GameObject;
     }

@@ -1,6 +1,7 @@
 using Brakmoor.Data.Art;
 using Brakmoor.Engine.UI;
 using Brakmoor.UI;
+using Brakmoor.Upgrades;
 
 namespace Brakmoor.Data;
 
@@ -20,19 +21,42 @@ internal static class UpgradeScreenParts
     public static readonly Color Cream = Color.FromHex("#f0e6d2");
     public static readonly Color Muted = Color.FromHex("#9aa3c0");
 
-    /// <summary>A rect placed by its top-left corner in its parent, pivoted at its centre so a bounce pulses in place.</summary>
+    /// <summary>
+    /// A rect placed by its top-left corner in its parent, pivoted at its centre so a bounce pulses in place.
+    /// </summary>
     public static RectTransform Box(string name, Transform parent, float x, float y, float width, float height)
-        => UiFactory.Rect(name, parent, anchor: Vector2.Zero, position: new Vector2(x + width / 2, y + height / 2), size: new Vector2(width, height));
+        => UiFactory.Rect(name, parent, anchor: Vector2.Zero, position: new Vector2(x + width / 2, y + height / 2),
+            size: new Vector2(width, height));
 
     /// <summary>
     /// A rect for left-aligned text, placed like <see cref="Box"/> but pivoted at its left middle: a bounce
     /// then grows the text from where it starts instead of pushing it left over what stands before it.
     /// </summary>
     public static RectTransform TextBox(string name, Transform parent, float x, float y, float width, float height)
-        => UiFactory.Rect(name, parent, anchor: Vector2.Zero, position: new Vector2(x, y + height / 2), size: new Vector2(width, height), pivot: new Vector2(0, 0.5f));
+        => UiFactory.Rect(name, parent, anchor: Vector2.Zero, position: new Vector2(x, y + height / 2),
+            size: new Vector2(width, height), pivot: new Vector2(0, 0.5f));
 
     /// <summary>The page over its whole root; the tab panel around it draws the frame and takes stray taps.</summary>
     public static RectTransform Page(string name, RectTransform parent) => UiFactory.Fill(name, parent);
+
+    /// <summary>
+    /// A page with its tab on it, asleep: a tab starts on its first active frame, so the builder wakes
+    /// the page once the tab is set, wherever the page is built from.
+    /// </summary>
+    public static (RectTransform Page, T Tab) SleepingPage<T>(string name, RectTransform parent)
+        where T : Component, new()
+    {
+        var page = Page(name, parent);
+        page.GameObject.SetActive(false);
+        return (page, page.GameObject.AddComponent<T>());
+    }
+
+    /// <summary>Wakes a page made by <see cref="SleepingPage{T}"/>: its tab starts on the next frame.</summary>
+    public static T Wake<T>(T tab) where T : Component
+    {
+        tab.GameObject.SetActive(true);
+        return tab;
+    }
 
     /// <summary>A page title with its tab icon, at the top left.</summary>
     public static void Title(RectTransform page, Sprite icon, string text)
@@ -46,14 +70,18 @@ internal static class UpgradeScreenParts
     /// <summary>The red close button in the page's top-right corner.</summary>
     public static Button CloseButton(RectTransform page)
     {
-        var rect = UiFactory.Rect("CloseMainTabButton", page, anchor: new Vector2(1, 0), position: Vector2.Zero, size: new Vector2(88, 88), pivot: new Vector2(1, 0));
+        var rect = UiFactory.Rect("CloseMainTabButton", page, anchor: new Vector2(1, 0), position: Vector2.Zero,
+            size: new Vector2(88, 88), pivot: new Vector2(1, 0));
         var button = UiFactory.Button(rect, GameArt.Ui.ButtonRed, "");
-        var icon = UiFactory.Rect("Icon", rect, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4), size: new Vector2(64, 64));
+        var icon = UiFactory.Rect("Icon", rect, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(0, -4),
+            size: new Vector2(64, 64));
         UiFactory.Image(icon, GameArt.Icons.Close);
         return button;
     }
 
-    /// <summary>A clipped, draggable list filling the page below <paramref name="top"/>; returns the content rows go into.</summary>
+    /// <summary>
+    /// A clipped, draggable list filling the page below <paramref name="top"/>; returns the content rows go into.
+    /// </summary>
     public static RectTransform ScrollList(RectTransform page, float top)
     {
         var frame = UiFactory.Fill("ScrollView", page);
@@ -82,7 +110,9 @@ internal static class UpgradeScreenParts
         return content;
     }
 
-    /// <summary>A yellow handle in a dark track down the list's right edge, beside the rows; shown while the list scrolls.</summary>
+    /// <summary>
+    /// A yellow handle in a dark track down the list's right edge, beside the rows; shown while the list scrolls.
+    /// </summary>
     private static RectTransform ScrollHandle(RectTransform frame)
     {
         // The rows start 24 pixels in from the frame's edge (its border, then the list's padding):
@@ -108,9 +138,11 @@ internal static class UpgradeScreenParts
         root.SizeDelta = new Vector2(1000, RowHeight);
         UiFactory.Image(root, GameArt.Ui.Panel, sliced: true);
 
-        var iconFrame = UiFactory.Rect("IconFrame", root, anchor: new Vector2(0, 0.5f), position: new Vector2(22, 0), size: new Vector2(104, 104), pivot: new Vector2(0, 0.5f));
+        var iconFrame = UiFactory.Rect("IconFrame", root, anchor: new Vector2(0, 0.5f), position: new Vector2(22, 0),
+            size: new Vector2(104, 104), pivot: new Vector2(0, 0.5f));
         UiFactory.Image(iconFrame, GameArt.Ui.BarFrame, sliced: true);
-        var icon = UiFactory.Rect("Icon", iconFrame, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero, size: new Vector2(80, 80));
+        var icon = UiFactory.Rect("Icon", iconFrame, anchor: new Vector2(0.5f, 0.5f), position: Vector2.Zero,
+            size: new Vector2(80, 80));
         var iconImage = UiFactory.Image(icon, null);
         iconImage.PreserveAspect = true;
 
@@ -128,9 +160,26 @@ internal static class UpgradeScreenParts
         return new Row(root, iconImage, nameLabel, levelLabel, info);
     }
 
+    /// <summary>
+    /// An upgrade slot's row with its slot on it, whose values and upgrade button (at the right end, in the
+    /// available look) are wired; the caller wires what its own slot has.
+    /// </summary>
+    public static (Row Row, TSlot Slot, RectTransform UpgradeButton) UpgradeSlotRow<TSlot, TAsset>(string name,
+        string caption) where TSlot : UpgradeSlot<TAsset>, new() where TAsset : class, IUpgradeAsset
+    {
+        var row = SlotRow(name);
+        var slot = row.Root.GameObject.AddComponent<TSlot>();
+        slot.upgradeInfo = row.Info;
+        var button = RowButtonRect("UpgradeButton", row.Root);
+        slot.availableButtonBG = GameArt.Ui.ButtonGreen;
+        slot.upgradeButton = SpriteButton(button, GameArt.Ui.ButtonGreen, caption);
+        return (row, slot, button);
+    }
+
     /// <summary>A button at the right end of a row.</summary>
     public static RectTransform RowButtonRect(string name, RectTransform row)
-        => UiFactory.Rect(name, row, anchor: new Vector2(1, 0.5f), position: new Vector2(-20, 0), size: new Vector2(ButtonWidth, ButtonHeight), pivot: new Vector2(1, 0.5f));
+        => UiFactory.Rect(name, row, anchor: new Vector2(1, 0.5f), position: new Vector2(-20, 0),
+            size: new Vector2(ButtonWidth, ButtonHeight), pivot: new Vector2(1, 0.5f));
 
     /// <summary>
     /// The tutorial's pointing hand over a button, hidden until a quest asks for it. Its fingertip presses
@@ -142,15 +191,18 @@ internal static class UpgradeScreenParts
         var hint = GameArt.Effects.TapHint[0];
         // The fingertip in the hint's art, which the pivot puts on the button.
         var fingertip = new Vector2(12f / 28f, 8f / 28f);
+        var size = new Vector2(hint.Rect.Width, hint.Rect.Height) * UiArt.PixelScale;
         var rect = UiFactory.Rect("ClickIcon", button, anchor: new Vector2(0.8f, 0f), position: new Vector2(0, 30),
-            size: new Vector2(hint.Rect.Width * UiArt.PixelScale, hint.Rect.Height * UiArt.PixelScale), pivot: fingertip);
+            size: size, pivot: fingertip);
         UiFactory.Image(rect, hint);
         rect.GameObject.AddComponent<PulseAlpha>();
         rect.GameObject.SetActive(false);
         return rect.GameObject;
     }
 
-    /// <summary>An upgrade button whose look the slot swaps itself, so the engine's disabled tint must not dim it twice.</summary>
+    /// <summary>
+    /// An upgrade button whose look the slot swaps itself, so the engine's disabled tint must not dim it twice.
+    /// </summary>
     public static Button SpriteButton(RectTransform rect, Sprite background, string caption, float fontSize = 40)
     {
         var button = UiFactory.Button(rect, background, caption, fontSize);
@@ -158,14 +210,18 @@ internal static class UpgradeScreenParts
         return button;
     }
 
-    /// <summary>An icon of <paramref name="size"/> pixels and a label beside it, centred together in <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// An icon of <paramref name="size"/> pixels and a label beside it, centred together in <paramref name="parent"/>.
+    /// </summary>
     public static Label IconAndLabel(RectTransform parent, Sprite icon, float size, float labelWidth, float fontSize)
     {
         const float gap = 8;
         float total = size + gap + labelWidth;
-        var iconRect = UiFactory.Rect("Icon", parent, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(-total / 2 + size / 2, -4), size: new Vector2(size, size));
+        var iconRect = UiFactory.Rect("Icon", parent, anchor: new Vector2(0.5f, 0.5f),
+            position: new Vector2(-total / 2 + size / 2, -4), size: new Vector2(size, size));
         UiFactory.Image(iconRect, icon);
-        var textRect = UiFactory.Rect("Text", parent, anchor: new Vector2(0.5f, 0.5f), position: new Vector2(total / 2 - labelWidth / 2, -4), size: new Vector2(labelWidth, size));
+        var textRect = UiFactory.Rect("Text", parent, anchor: new Vector2(0.5f, 0.5f),
+            position: new Vector2(total / 2 - labelWidth / 2, -4), size: new Vector2(labelWidth, size));
         var label = UiFactory.Label(textRect, "", fontSize, Color.White, TextAnchor.MiddleCenter);
         label.WordWrap = false;
         return label;

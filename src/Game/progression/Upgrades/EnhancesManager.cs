@@ -8,7 +8,8 @@ using Newtonsoft.Json.Linq;
 namespace Brakmoor.Upgrades;
 
 /// <summary>The levels of the gold-bought enhance upgrades; they are modifiers of the player's sheet on the same object.</summary>
-public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvider, IJsonSaveable
+public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvider, IJsonSaveable,
+    IUpgradeManager<EnhanceSO>
 {
     public const string ENHACNE_ID = "enhance_id";
     public const string LEVEL = "level";
@@ -25,15 +26,12 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
 
     private EconomiesManager? economiesManager;
     internal EnhanceData[] enhanceDatas = [];
-    private readonly StatBonuses.Views bonuses;
-    private Dictionary<EnhanceSO, EnhanceData>? lookup;
+    private readonly UpgradeRecords<EnhanceSO, EnhanceData> records;
 
     /// <summary>Raised after every paid or free upgrade, once the level has changed.</summary>
     public event Action<EnhanceSO>? OnUpgradeEnhance;
 
-    public EnhancesManager() => bonuses = new(() => enhanceDatas);
-
-    private Dictionary<EnhanceSO, EnhanceData> Lookup => lookup ??= BuildLookup();
+    public EnhancesManager() => records = new(() => enhanceDatas, "Enhance", nameof(EnhancesManager));
 
     private EconomiesManager Economies => economiesManager.Exists() ? economiesManager!
         : economiesManager = EconomiesManager.Instance
@@ -41,13 +39,13 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
 
     protected override void Start() => economiesManager = EconomiesManager.Instance;
 
-    public int GetEnhanceLevel(EnhanceSO enhanceSO) => Lookup.TryGetValue(enhanceSO, out var data) ? data.Level : 0;
+    public int GetEnhanceLevel(EnhanceSO enhanceSO) => records.Find(enhanceSO)?.Level ?? 0;
 
     public bool IsMaxLevel(EnhanceSO enhanceSO) => GetEnhanceLevel(enhanceSO) >= enhanceSO.MaxLevel;
 
     /// <summary>The gold for the next level; asked only below the maximum level. 0 for an enhance not listed.</summary>
     public double GetUpgradeCost(EnhanceSO enhanceSO)
-        => Lookup.TryGetValue(enhanceSO, out var data) ? enhanceSO.GetUpgradeCost(data.Level) : 0d;
+        => records.Find(enhanceSO) is { } data ? enhanceSO.GetUpgradeCost(data.Level) : 0d;
 
     public bool IsEnoughCoinToUpgrade(EnhanceSO enhanceSO)
         => !IsMaxLevel(enhanceSO) && Economies.GetValueOf(ResourceType.Gold) >= GetUpgradeCost(enhanceSO);
@@ -55,7 +53,7 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
     /// <summary>Buys one level with gold; nothing happens without the gold or at the maximum level.</summary>
     public void UpgradeEnhance(EnhanceSO enhanceSO)
     {
-        var data = Listed(enhanceSO);
+        var data = records.Listed(enhanceSO);
         if (!IsEnoughCoinToUpgrade(enhanceSO)) return;
         // The level follows the payment only: a wallet that refuses it (no gold held at all) buys nothing.
         if (!Economies.PayResources(ResourceType.Gold, GetUpgradeCost(enhanceSO))) return;
@@ -67,7 +65,7 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
     /// <summary>Grants levels without payment (a watched video), stopping at the maximum level.</summary>
     public void FreeUpgradeEnhance(EnhanceSO enhanceSO, int upgradeTimes)
     {
-        var data = Listed(enhanceSO);
+        var data = records.Listed(enhanceSO);
         if (IsMaxLevel(enhanceSO)) return;
         data.Level = Math.Min(data.Level + Math.Max(0, upgradeTimes), enhanceSO.MaxLevel);
         QuestReports.Run(QuestType.Enhance, 1);
@@ -75,10 +73,14 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
     }
 
     public float GetEnhanceValue(EnhanceSO enhanceSO)
-        => Lookup.TryGetValue(enhanceSO, out var data) ? enhanceSO.GetStatsValue(data.Level) : 0f;
+        => records.Find(enhanceSO) is { } data ? enhanceSO.GetStatsValue(data.Level) : 0f;
 
     public float GetPotentialValue(EnhanceSO enhanceSO)
-        => Lookup.TryGetValue(enhanceSO, out var data) ? enhanceSO.GetStatsValue(data.Level + 1) : 0f;
+        => records.Find(enhanceSO) is { } data ? enhanceSO.GetStatsValue(data.Level + 1) : 0f;
+
+    int IUpgradeManager<EnhanceSO>.GetLevel(EnhanceSO enhanceSO) => GetEnhanceLevel(enhanceSO);
+    float IUpgradeManager<EnhanceSO>.GetValue(EnhanceSO enhanceSO) => GetEnhanceValue(enhanceSO);
+    void IUpgradeManager<EnhanceSO>.Upgrade(EnhanceSO enhanceSO) => UpgradeEnhance(enhanceSO);
 
     public IEnumerable<EnhanceSO> GetAllEnhacnes()
     {
@@ -92,13 +94,7 @@ public sealed class EnhancesManager : Singleton<EnhancesManager>, IModifierProvi
         return null;
     }
 
-    private EnhanceData Listed(EnhanceSO enhanceSO)
-        => Lookup.TryGetValue(enhanceSO, out var data) ? data
-            : throw new ArgumentException($"Enhance '{enhanceSO.Path}' is not listed on the {nameof(EnhancesManager)}.", nameof(enhanceSO));
-
-    private Dictionary<EnhanceSO, EnhanceData> BuildLookup() => UpgradeLevels.BuildLookup<EnhanceSO, EnhanceData>(enhanceDatas);
-
-    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => bonuses.Of(stat);
+    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => records.Bonuses(stat);
 
     public IEnumerable<float> GetPercentageModifiers(Stat stat) => UpgradeLevels.NoPercentage;
 

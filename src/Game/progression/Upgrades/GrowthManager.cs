@@ -10,7 +10,8 @@ namespace Brakmoor.Upgrades;
 /// The player's EXP, level and stat points, and the growth upgrades the points buy; the growths
 /// are modifiers of the player's sheet on the same object.
 /// </summary>
-public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider, IJsonSaveable, IMendsSavedState
+public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider, IJsonSaveable, IMendsSavedState,
+    IUpgradeManager<GrowthSO>
 {
     public const int GROWTH_POINTS_PER_LEVEL = 3;
 
@@ -33,8 +34,7 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
 
     private EXPProgressSO? expProgress;
     internal GrowthData[] growthDatas = [];
-    private readonly StatBonuses.Views bonuses;
-    private Dictionary<GrowthSO, GrowthData>? lookup;
+    private readonly UpgradeRecords<GrowthSO, GrowthData> records;
     private float expPoints;
     private int currentPlayerLevel;
     private int statPoints;
@@ -44,10 +44,9 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
     public static event Action? OnLevelup;
     public static event Action<GrowthSO>? OnUpgradeGrowth;
 
-    public GrowthManager() => bonuses = new(() => growthDatas);
+    public GrowthManager() => records = new(() => growthDatas, "Growth", nameof(GrowthManager));
 
     private EXPProgressSO ExpProgress => expProgress ??= Resources.Load<EXPProgressSO>(EXPProgressSO.PATH);
-    private Dictionary<GrowthSO, GrowthData> Lookup => lookup ??= BuildLookup();
 
     protected override void Awake()
     {
@@ -84,7 +83,7 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
     /// <summary>One level for that level's EXP, when the EXP suffices; the rest of the EXP carries over.</summary>
     public void LevelUp()
     {
-        _ = Lookup;
+        records.BuildLookup();
         if (!CanLevelUp) return;
         expPoints -= RequiredEXPToLevelup;
         currentPlayerLevel++;
@@ -96,7 +95,7 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
     /// <summary>Spends a stat point on one level of a listed growth below its maximum; otherwise nothing.</summary>
     public void UpgradeGrowth(GrowthSO growthSO)
     {
-        if (statPoints <= 0 || !Lookup.TryGetValue(growthSO, out var data) || data.Level >= growthSO.MaxLevel) return;
+        if (statPoints <= 0 || records.Find(growthSO) is not { } data || data.Level >= growthSO.MaxLevel) return;
         data.Level++;
         statPoints--;
         QuestReports.Run(QuestType.Growth, 1);
@@ -108,18 +107,18 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
     public int GetGrowthLevel(GrowthSO growthSO) => GetGrowthData(growthSO).Level;
     public bool IsMaxLevel(GrowthSO growthSO) => GetGrowthData(growthSO).Level >= growthSO.MaxLevel;
 
+    int IUpgradeManager<GrowthSO>.GetLevel(GrowthSO growthSO) => GetGrowthLevel(growthSO);
+    float IUpgradeManager<GrowthSO>.GetValue(GrowthSO growthSO) => GetGrowthValue(growthSO);
+    void IUpgradeManager<GrowthSO>.Upgrade(GrowthSO growthSO) => UpgradeGrowth(growthSO);
+
     public IEnumerable<GrowthSO> GetAllGrowths()
     {
         foreach (var data in growthDatas) yield return data.Growth;
     }
 
-    private GrowthData GetGrowthData(GrowthSO growthSO)
-        => Lookup.TryGetValue(growthSO, out var data) ? data
-            : throw new ArgumentException($"Growth '{growthSO.Path}' is not listed on the {nameof(GrowthManager)}.", nameof(growthSO));
+    private GrowthData GetGrowthData(GrowthSO growthSO) => records.Listed(growthSO);
 
-    private Dictionary<GrowthSO, GrowthData> BuildLookup() => UpgradeLevels.BuildLookup<GrowthSO, GrowthData>(growthDatas);
-
-    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => bonuses.Of(stat);
+    public IEnumerable<float> GetAdditiveModifiers(Stat stat) => records.Bonuses(stat);
 
     public IEnumerable<float> GetPercentageModifiers(Stat stat) => UpgradeLevels.NoPercentage;
 
@@ -159,7 +158,7 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
         int? points = SaveState.Member(entry, STAT_POINTS) is { } p ? SaveState.Int(p, STAT_POINTS) : null;
         var growthLevels = SaveState.Member(entry, GROWTH_DATA) is { } growths
             ? UpgradeLevels.ReadLevels(growths, GROWTH_ID, GROWTH_LEVEL, GrowthSO.GetGrowthFromID,
-                asset => Lookup.GetValueOrDefault(asset), "growth", nameof(GrowthManager))
+                records.Find, "growth", nameof(GrowthManager))
             : [];
         mend = levelMend;
         if (exp is { } x) expPoints = x;

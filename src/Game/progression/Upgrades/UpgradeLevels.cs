@@ -12,20 +12,11 @@ internal interface IUpgradeLevel<out TAsset> where TAsset : IUpgradeAsset
 }
 
 /// <summary>
-/// The work the growth and enhance managers share over their lists of upgrade records: the
-/// lookup, the flat stat modifiers, and the saved list of identifiers and levels.
+/// The save and modifier work the growth and enhance managers share over their lists of upgrade
+/// records: no percentage modifiers, and the saved list of identifiers and levels.
 /// </summary>
 internal static class UpgradeLevels
 {
-    /// <summary>Each upgrade's first record: a doubled record still adds its modifiers and is saved, but never upgrades or restores.</summary>
-    public static Dictionary<TAsset, TRecord> BuildLookup<TAsset, TRecord>(TRecord[] records)
-        where TAsset : class, IUpgradeAsset where TRecord : IUpgradeLevel<TAsset>
-    {
-        var map = new Dictionary<TAsset, TRecord>();
-        foreach (var record in records) map.TryAdd(record.Upgrade, record);
-        return map;
-    }
-
     /// <summary>The managers' percentage modifiers: none of their upgrades gives one.</summary>
     public static readonly IReadOnlyList<float> NoPercentage = Array.AsReadOnly(new[] { 0f });
 

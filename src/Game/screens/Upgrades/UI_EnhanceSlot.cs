@@ -1,11 +1,8 @@
 using System.Globalization;
 using Brakmoor.Ads;
 using Brakmoor.Analysis;
-using Brakmoor.Core;
 using Brakmoor.Economies;
 using Brakmoor.Engine.UI;
-using Brakmoor.Entities.Stats;
-using Brakmoor.UI;
 using Brakmoor.Utilities;
 
 namespace Brakmoor.Upgrades;
@@ -14,93 +11,42 @@ namespace Brakmoor.Upgrades;
 /// One row of the enhance tab: an enhance's icon, name, level, values and gold cost, its upgrade
 /// button (tap or hold), and the rewarded-video offer that replaces the button while gold is short.
 /// </summary>
-public sealed class UI_EnhanceSlot : Component
+public sealed class UI_EnhanceSlot : UpgradeSlot<EnhanceSO>
 {
-    private EnhancesManager enhancesManager = null!;
-
     // Designer-set.
     internal Image enhacneIcon = null!;
     internal Label enhanceName = null!;
     internal Label enhanceLevel = null!;
-    internal Label upgradeInfo = null!;
     internal Label upgradeCost = null!;
-    internal Button upgradeButton = null!;
-    private Image buttonBackground = null!;
-    internal Sprite? availableButtonBG;
     internal Sprite? unavailableButtonBG;
-    internal float delayBeforeQuickUpgrade = 0.5f;
-    internal float quickUpgradeInterval = 0.1f;
-    internal GameObject clickIcon = null!;
     internal Button rewardAdButton = null!;
     internal float delayBeforeShowRewardAd = 1.0f;
     internal int freeUpgradeAmount = 5;
     internal Label rewardAmountText = null!;
     internal GameObject rwNotAvailableForeground = null!;
 
-    private EnhanceSO enhanceSO = null!;
-    private bool hasSetup;
-    private UpgradeHold? hold;
+    private EnhancesManager enhancesManager = null!;
     private bool isPreparingToShowRW;
     private CancellationTokenSource? rwCts;
     // Made once and reused by every tap; it reads the amount when the video succeeds.
     private Action onRewardSuccess = null!;
     internal Action OnRewardSuccess => onRewardSuccess;
 
-    public EnhanceSO EnhanceSO => enhanceSO;
+    public EnhanceSO EnhanceSO => Upgrade;
 
-    internal bool IsHolding => hold?.IsHolding ?? false;
     internal bool IsPreparingToShowRW => isPreparingToShowRW;
 
     public void Setup(EnhanceSO enhanceSO)
     {
-        enhancesManager = EnhancesManager.Instance
-            ?? throw new InvalidOperationException($"{nameof(UI_EnhanceSlot)} needs an {nameof(EnhancesManager)} in the scene.");
-        buttonBackground = upgradeButton.GetComponent<Image>()
-            ?? throw new InvalidOperationException($"The upgrade button of '{GameObject.Name}' needs an image.");
-        this.enhanceSO = enhanceSO;
+        enhancesManager = Bind(EnhancesManager.Instance, enhanceSO, enhacneIcon, enhanceName, enhanceLevel);
+        onRewardSuccess = () => enhancesManager.FreeUpgradeEnhance(EnhanceSO, freeUpgradeAmount);
+        rewardAdButton.OnClick.AddListener(ShowRewardedVideo);
+        rewardAmountText.Text = string.Format(CultureInfo.CurrentCulture, "+ {0} level", freeUpgradeAmount);
 
         enhancesManager.OnUpgradeEnhance += EnhancesManager_OnUpgradeEnhance;
         EconomiesManager.OnGainResource += EconomiesManager_OnGainResource;
         EconomiesManager.OnPayResource += EconomiesManager_OnPayResource;
-
-        upgradeButton.OnClick.AddListener(OnUpgradeButtonClicked);
-        onRewardSuccess = () => enhancesManager.FreeUpgradeEnhance(this.enhanceSO, freeUpgradeAmount);
-        rewardAdButton.OnClick.AddListener(ShowRewardedVideo);
-
-        enhacneIcon.Sprite = enhanceSO.Icon;
-        enhanceName.Text = StatName.GetStatName(enhanceSO.EnhancedStat);
-        rewardAmountText.Text = string.Format(CultureInfo.CurrentCulture, "+ {0} level", freeUpgradeAmount);
-        AddEventTriggers();
-
-        UpdateUI();
-        UpdateUpgradeButtonUI();
-        TurnOffClickIcon();
-        hasSetup = true;
-    }
-
-    // Press and release on the upgrade button: a hold repeats the upgrade.
-    private void AddEventTriggers()
-    {
-        hold = new UpgradeHold(this, upgradeButton, () => !enhancesManager.IsMaxLevel(this.enhanceSO),
-            () => enhancesManager.UpgradeEnhance(this.enhanceSO), "hold to upgrade an enhance")
-        {
-            DelayBeforeQuickUpgrade = delayBeforeQuickUpgrade,
-            QuickUpgradeInterval = quickUpgradeInterval,
-        };
-    }
-
-    public void TurnOnClickIcon()
-    {
-        clickIcon.SetActive(true);
-        Invoke(TurnOffClickIcon, 3f);
-    }
-
-    public void TurnOffClickIcon() => clickIcon.SetActive(false);
-
-    private void OnUpgradeButtonClicked()
-    {
-        enhancesManager.UpgradeEnhance(enhanceSO);
-        TurnOffClickIcon();
+        FinishSetup(UpdateUpgradeButtonUI);
     }
 
     // The slot's only ties to the ads manager. A scene without one offers no video.
@@ -114,46 +60,35 @@ public sealed class UI_EnhanceSlot : Component
         GameAdsManager.Instance!.ShowRewardedAds(onRewardSuccess, null, null, AdRewardType.upgrade_enhance);
     }
 
-    private void UpdateUI()
+    private protected override void UpdateUI()
     {
-        if (enhancesManager.IsMaxLevel(enhanceSO))
-        {
-            upgradeInfo.Text = Formatter.StatValue(enhanceSO.EnhancedStat, enhancesManager.GetEnhanceValue(enhanceSO));
-            enhanceLevel.Text = "Lv.Max";
-            upgradeButton.GameObject.SetActive(false);
-            return;
-        }
-        var stat = enhanceSO.EnhancedStat;
-        upgradeInfo.Text = Formatter.StatValue(stat, enhancesManager.GetEnhanceValue(enhanceSO))
-            + UI_GrowthSlot.ARROW + Formatter.StatValue(stat, enhancesManager.GetPotentialValue(enhanceSO));
-        enhanceLevel.Text = string.Format(CultureInfo.CurrentCulture, "Lv.{0}", enhancesManager.GetEnhanceLevel(enhanceSO));
-        upgradeCost.Text = Formatter.Currency(enhancesManager.GetUpgradeCost(enhanceSO));
+        base.UpdateUI();
+        // At the maximum there is no next level to price: the cost stays as it was, hidden with its button.
+        if (!IsMaxLevel()) upgradeCost.Text = Formatter.Currency(enhancesManager.GetUpgradeCost(EnhanceSO));
     }
 
     /// <summary>Keeps the button area in step with the manager's own affordability test.</summary>
     private void UpdateUpgradeButtonUI()
     {
-        if (enhancesManager.IsMaxLevel(enhanceSO))
+        if (IsMaxLevel())
         {
             rwCts?.Cancel();
-            hold?.Stop();
+            StopHolding();
             isPreparingToShowRW = false;
             rewardAdButton.GameObject.SetActive(false);
             return;
         }
-        if (enhancesManager.IsEnoughCoinToUpgrade(enhanceSO))
+        if (enhancesManager.IsEnoughCoinToUpgrade(EnhanceSO))
         {
             rwCts?.Cancel();
             isPreparingToShowRW = false;
-            buttonBackground.Sprite = availableButtonBG;
-            upgradeButton.Interactable = true;
+            ShowUpgradeButton(availableButtonBG, true);
             rewardAdButton.GameObject.SetActive(false);
             upgradeButton.GameObject.SetActive(true);
             return;
         }
-        buttonBackground.Sprite = unavailableButtonBG;
-        upgradeButton.Interactable = false;
-        hold?.Stop();
+        ShowUpgradeButton(unavailableButtonBG, false);
+        StopHolding();
         if (!isPreparingToShowRW) ShowRWButtonWithDelay().Forget("show the rewarded-video offer");
     }
 
@@ -167,7 +102,7 @@ public sealed class UI_EnhanceSlot : Component
         try
         {
             await Async.Delay(delayBeforeShowRewardAd, token);
-            if (enhancesManager.IsMaxLevel(enhanceSO) || enhancesManager.IsEnoughCoinToUpgrade(enhanceSO)) return;
+            if (IsMaxLevel() || enhancesManager.IsEnoughCoinToUpgrade(EnhanceSO)) return;
             if (!RewardedVideosExist) return;
             upgradeButton.GameObject.SetActive(false);
             rewardAdButton.GameObject.SetActive(true);
@@ -186,30 +121,18 @@ public sealed class UI_EnhanceSlot : Component
 
     private void EnhancesManager_OnUpgradeEnhance(EnhanceSO upgraded)
     {
+        // Every slot's button follows what the gold left can buy.
         UpdateUpgradeButtonUI();
-        if (upgraded != enhanceSO) return;
-        UpdateUI();
-        PlayBouncingEffect();
-        PlayHapticEffect();
+        ShowUpgraded(upgraded);
     }
 
-    private void PlayBouncingEffect()
+    private protected override void TearDown()
     {
-        UIEffect.Bounce(upgradeInfo.Transform);
-        UIEffect.Bounce(enhanceLevel.Transform);
-    }
-
-    private static void PlayHapticEffect() => Haptics.LightTap();
-
-    protected override void OnDestroy()
-    {
-        hold?.Dispose();
         rwCts?.Cancel();
-        if (!hasSetup) return;
         enhancesManager.OnUpgradeEnhance -= EnhancesManager_OnUpgradeEnhance;
         EconomiesManager.OnGainResource -= EconomiesManager_OnGainResource;
         EconomiesManager.OnPayResource -= EconomiesManager_OnPayResource;
-        upgradeButton.OnClick.RemoveAllListeners();
         rewardAdButton.OnClick.RemoveAllListeners();
+        base.TearDown();
     }
 }
