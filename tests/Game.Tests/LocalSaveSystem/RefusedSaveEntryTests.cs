@@ -19,8 +19,9 @@ namespace Brakmoor.Game.Tests.LocalSaveSystem;
 /// The real game booting on a returning player's save in which one manager's entry is of the wrong
 /// shape or holds a value the game could never have written: that manager starts from its
 /// defaults, one warning names it, a copy keeps the file, and every other manager is restored. A
-/// player level past the end of the EXP curve is mended instead: the same warning and copy, but the
-/// level comes back at the curve's end and the rest of its entry as saved.
+/// level past the end of its table (the player's EXP curve, an upgrade's levels) is mended instead:
+/// the same warning and copy, but the level comes back at the table's end and the rest of its entry
+/// as saved.
 /// </summary>
 public class RefusedSaveEntryTests
 {
@@ -167,6 +168,22 @@ public class RefusedSaveEntryTests
         SavingManager.Instance!.SaveData();
         var written = JObject.Parse(File.ReadAllText(boot.SaveFile))[Entries[broken].entity]![Entries[broken].component]!;
         Assert.Equal(end, (int)written[GrowthManager.CURRENT_PLAYER_LEVEL]!);
+    }
+
+    [Fact]
+    public void An_enhance_level_past_its_last_level_is_restored_at_it_with_one_warning_and_a_kept_copy()
+    {
+        const int broken = 3;
+        // The table's length; the asset is looked up again once the game runs, whose world loads its own.
+        int last = EnhanceSO.GetEnhanceFromID(AtkEnhance)!.MaxLevel;
+        var save = SaveWith(broken, $$"""[ { "enhance_id": "{{AtkEnhance}}", "level": {{last + 5}} } ]""");
+        using var boot = new BootFixture(BootFixture.WithSave(save));
+        var warning = BootToLoadKeptAside(boot, broken, save);
+
+        Assert.Equal(last, EnhancesManager.Instance!.GetEnhanceLevel(EnhanceSO.GetEnhanceFromID(AtkEnhance)!));
+        for (int i = 0; i < Values.Length; i++)
+            if (i != broken) Assert.Equal(Values[i].restored, Values[i].read());
+        Assert.Contains($"level {last + 5}, past its last level {last}", warning);
     }
 
     /// <summary>Boots to the load of a save with one entry not restored as saved: the one warning that names it, which also names the copy that keeps the file.</summary>

@@ -1,6 +1,7 @@
 using Brakmoor.Engine;
 using Brakmoor.Economies;
 using Brakmoor.Entities.Stats;
+using Brakmoor.LocalSaveSystem;
 using Brakmoor.Upgrades;
 using Newtonsoft.Json.Linq;
 
@@ -121,16 +122,17 @@ public class EnhanceTests : ProgressionFixture
     }
 
     [Fact]
-    public void A_level_past_a_shortened_table_is_restored_at_the_last_level_with_a_warning()
+    public void A_level_past_a_shortened_table_is_restored_at_the_last_level_and_told_to_the_save_system()
     {
         var crit = ShippedEnhance("Enhance_CritChance");
+        using var heard = SaveState.ListenForDamage();
         Enhances.RestoreFromJToken(JToken.Parse($$"""
             [ { "enhance_id": "{{Atk.ID}}", "level": 4 }, { "enhance_id": "{{crit.ID}}", "level": {{crit.MaxLevel + 250}} } ]
             """));
         Assert.Equal((4, crit.MaxLevel), (Enhances.GetEnhanceLevel(Atk), Enhances.GetEnhanceLevel(crit)));
         Assert.True(Enhances.IsMaxLevel(crit));
-        var warning = Assert.Single(Logged, l => l.level == LogLevel.Warning).message;
-        Assert.Contains($"level {crit.MaxLevel + 250}, past its last level {crit.MaxLevel}", warning);
+        // Told to the save system, which warns once and keeps the file.
+        Assert.Contains($"level {crit.MaxLevel + 250}, past its last level {crit.MaxLevel}", Assert.Single(heard.Damage));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Brakmoor.Engine;
 using Brakmoor.Entities.Stats;
+using Brakmoor.LocalSaveSystem;
 using Brakmoor.Upgrades;
 using Newtonsoft.Json.Linq;
 
@@ -203,37 +204,42 @@ public class GrowthTests : ProgressionFixture
     {
         var crit = ShippedGrowth("Growth_CritChance");
         var state = $$"""
-            { "currentPlayerLevel": {{playerLevel}}, "statPoints": {{points}},
+            { "expPoints": 0.0, "currentPlayerLevel": {{playerLevel}}, "statPoints": {{points}},
               "growthData": [ { "growthID": "{{Atk.ID}}", "growthLevel": 7 },
                               { "growthID": "{{crit.ID}}", "growthLevel": {{(long)crit.MaxLevel + above}} } ] }
             """;
+        using var heard = SaveState.ListenForDamage();
         Growth.RestoreFromJToken(JToken.Parse(state));
         Assert.Equal((7, crit.MaxLevel, after), (Growth.GetGrowthLevel(Atk), Growth.GetGrowthLevel(crit), Growth.StatPoints));
         Assert.True(Growth.IsMaxLevel(crit));
-        var warning = Assert.Single(Logged, l => l.level == LogLevel.Warning).message;
-        Assert.Contains(crit.ID, warning);
-        Assert.Contains($"restored at level {crit.MaxLevel}", warning);
+        // Told to the save system, which warns once and keeps the file.
+        var told = Assert.Single(heard.Damage);
+        Assert.Contains(crit.ID, told);
+        Assert.Contains($"restored at level {crit.MaxLevel}", told);
     }
 
     [Fact]
     public void A_player_level_past_the_end_of_the_curve_is_restored_at_its_end_and_the_rest_of_the_entry_as_saved()
     {
         int end = Resources.Load<EXPProgressSO>(EXPProgressSO.PATH).MaxLevel;
-        Growth.RestoreFromJToken(JToken.Parse($$"""
-            { "expPoints": 40.5, "currentPlayerLevel": {{end + 7}}, "statPoints": 4,
-              "growthData": [ { "growthID": "{{Atk.ID}}", "growthLevel": 9 } ] }
-            """));
-        Assert.Equal((40.5f, end, 4, 9), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints, Growth.GetGrowthLevel(Atk)));
-        Assert.False(Growth.CanLevelUp);
-        // The save system reports the change once, with the file kept aside; the manager logs nothing itself.
-        var mend = Growth.TakeMend();
-        Assert.Contains($"\"currentPlayerLevel\" {end + 7}", mend);
-        Assert.Contains($"restored at level {end}", mend);
-        Assert.Null(Growth.TakeMend());
-        Assert.DoesNotContain(Logged, l => l.level == LogLevel.Warning);
+        using (var heard = SaveState.ListenForDamage())
+        {
+            Growth.RestoreFromJToken(JToken.Parse($$"""
+                { "expPoints": 40.5, "currentPlayerLevel": {{end + 7}}, "statPoints": 4,
+                  "growthData": [ { "growthID": "{{Atk.ID}}", "growthLevel": 9 } ] }
+                """));
+            Assert.Equal((40.5f, end, 4, 9), (Growth.EXPPoints, Growth.PlayerLevel, Growth.StatPoints, Growth.GetGrowthLevel(Atk)));
+            Assert.False(Growth.CanLevelUp);
+            // Told to the save system, which warns once and keeps the file; the manager logs nothing itself.
+            var told = Assert.Single(heard.Damage);
+            Assert.Contains($"\"currentPlayerLevel\" {end + 7}", told);
+            Assert.Contains($"restored at level {end}", told);
+            Assert.DoesNotContain(Logged, l => l.level == LogLevel.Warning);
+        }
 
-        Growth.RestoreFromJToken(JToken.Parse($$"""{ "currentPlayerLevel": {{end}} }"""));
-        Assert.Null(Growth.TakeMend());
+        using var atTheEnd = SaveState.ListenForDamage();
+        Growth.RestoreFromJToken(JToken.Parse($$"""{ "expPoints": 0.0, "currentPlayerLevel": {{end}}, "statPoints": 0, "growthData": [] }"""));
+        Assert.Empty(atTheEnd.Damage);
     }
 
     [Fact]

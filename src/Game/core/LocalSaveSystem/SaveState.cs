@@ -33,7 +33,8 @@ public static class SaveState
 
     /// <summary>
     /// Damage a restore reads past and keeps its partial state for (say, a saved item the game no
-    /// longer has): the save system names it in a warning and keeps a copy of the file.
+    /// longer has), or a value it takes back changed (a level past the end of its table): the save
+    /// system names it in a warning and keeps a copy of the file.
     /// </summary>
     public static void Damaged(string what) => damage?.Add(what);
 

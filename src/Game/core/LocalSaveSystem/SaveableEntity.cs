@@ -15,18 +15,16 @@ public sealed class SaveableEntity : Component
     internal static readonly Dictionary<string, SaveableEntity> globalLookup = new();
 
     // What the last restore could not take back as saved: a component's key and why, the damage a
-    // component's restore read past, a value it mended, or a key that no component here takes. The
+    // component's restore read past or mended, or a key that no component here takes. The
     // saving manager keeps a copy of that file aside, so the state is not lost when the components'
     // own (default or newly earned) state is saved over it.
     private readonly List<(string key, string problem)> problems = new();
-    // The keys among those whose state was restored, but mended on the way.
-    private readonly HashSet<string> mended = new();
 
     public string UniqueIdentifier => uniqueIdentifier;
 
     /// <summary>Component keys whose saved state could not be restored, or held damage, at the last restore.</summary>
     public IReadOnlyCollection<string> UnrestoredKeys
-        => problems.Where(p => p.problem != UnknownKey && !mended.Contains(p.key)).Select(p => p.key).Distinct().ToList();
+        => problems.Where(p => p.problem != UnknownKey).Select(p => p.key).Distinct().ToList();
 
     /// <summary>Every key of the last restore that was not taken back as saved, with why (one line each, for the log).</summary>
     public IReadOnlyList<(string key, string problem)> RestoreProblems => problems;
@@ -54,7 +52,6 @@ public sealed class SaveableEntity : Component
         if (token is not JObject state)
             throw new InvalidDataException($"The saved entry of '{uniqueIdentifier}' is {token.Type}, not an object.");
         problems.Clear();
-        mended.Clear();
         var saveables = GetComponents<IJsonSaveable>();
         foreach (var saveable in saveables)
         {
@@ -73,13 +70,8 @@ public sealed class SaveableEntity : Component
             before = saveable.CaptureAsJToken();
             using var heard = SaveState.ListenForDamage();
             saveable.RestoreFromJToken(value);
-            // Restored as far as it reads; what it read past is said, and the file kept.
+            // Restored as far as it reads; what it read past or mended is said, and the file kept.
             foreach (var damage in heard.Damage) problems.Add((key, damage));
-            if (saveable is IMendsSavedState mends && mends.TakeMend() is { } mend)
-            {
-                problems.Add((key, $"was restored with a change ({mend})"));
-                if (heard.Damage.Count == 0) mended.Add(key);
-            }
         }
         catch (Exception e)
         {

@@ -10,8 +10,7 @@ namespace Brakmoor.Upgrades;
 /// The player's EXP, level and stat points, and the growth upgrades the points buy; the growths
 /// are modifiers of the player's sheet on the same object.
 /// </summary>
-public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider, IJsonSaveable, IMendsSavedState,
-    IUpgradeManager<GrowthSO>
+public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider, IJsonSaveable, IUpgradeManager<GrowthSO>
 {
     public const int GROWTH_POINTS_PER_LEVEL = 3;
 
@@ -38,7 +37,6 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
     private float expPoints;
     private int currentPlayerLevel;
     private int statPoints;
-    private string? mend;
 
     public static event Action<float>? OnGainEXP;
     public static event Action? OnLevelup;
@@ -122,13 +120,6 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
 
     public IEnumerable<float> GetPercentageModifiers(Stat stat) => UpgradeLevels.NoPercentage;
 
-    public string? TakeMend()
-    {
-        var taken = mend;
-        mend = null;
-        return taken;
-    }
-
     public JToken CaptureAsJToken()
     {
         return new JObject
@@ -142,17 +133,15 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
 
     public void RestoreFromJToken(JToken state)
     {
-        mend = null;
         var entry = SaveState.Object(state, EXP_POINTS, CURRENT_PLAYER_LEVEL, STAT_POINTS, GROWTH_DATA);
         // Read everything first: a state that fails part way must leave the manager as it was.
         float? exp = SaveState.Member(entry, EXP_POINTS) is { } e ? SaveState.Float(e, EXP_POINTS) : null;
         int? level = SaveState.Member(entry, CURRENT_PLAYER_LEVEL) is { } l ? SaveState.Int(l, CURRENT_PLAYER_LEVEL) : null;
         // The end of the EXP curve is the highest level there is; a save from before the curve was
         // shortened keeps the rest of its progress there.
-        string? levelMend = null;
         if (level > ExpProgress.MaxLevel)
         {
-            levelMend = $"saved \"{CURRENT_PLAYER_LEVEL}\" {level} is past the end of the EXP curve: restored at level {ExpProgress.MaxLevel}";
+            SaveState.Damaged($"holds \"{CURRENT_PLAYER_LEVEL}\" {level}, past the end of the EXP curve: restored at level {ExpProgress.MaxLevel}");
             level = ExpProgress.MaxLevel;
         }
         int? points = SaveState.Member(entry, STAT_POINTS) is { } p ? SaveState.Int(p, STAT_POINTS) : null;
@@ -160,7 +149,6 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
             ? UpgradeLevels.ReadLevels(growths, GROWTH_ID, GROWTH_LEVEL, GrowthSO.GetGrowthFromID,
                 records.Find, "growth", nameof(GrowthManager))
             : [];
-        mend = levelMend;
         if (exp is { } x) expPoints = x;
         if (level is { } lv) currentPlayerLevel = lv;
         if (points is { } pt) statPoints = pt;

@@ -34,7 +34,7 @@ internal static class UpgradeLevels
     /// so a list that fails part way leaves the levels as they were. An identifier that names no
     /// asset, an asset the manager does not list, or a level below 0 fails the whole list. A level
     /// past the upgrade's last one (its table has been shortened since the save) is restored as the
-    /// last level, with a warning; <c>beyond</c> is how many levels that took away.
+    /// last level and told to the save system like damage; <c>beyond</c> is how many levels that took away.
     /// </summary>
     public static List<(TRecord record, int level, int beyond)> ReadLevels<TAsset, TRecord>(JToken elements, string idKey, string levelKey,
         Func<string, TAsset?> fromId, Func<TAsset, TRecord?> listed, string kind, string owner)
@@ -50,7 +50,7 @@ internal static class UpgradeLevels
             int level = SaveState.Int(levelToken, levelKey);
             int beyond = Math.Max(0, level - asset.MaxLevel);
             if (beyond > 0)
-                Log.Warning($"Saved {kind} \"{id}\" ({asset.Path}) is at level {level}, past its last level {asset.MaxLevel}: restored at level {asset.MaxLevel}.");
+                SaveState.Damaged($"holds {kind} \"{id}\" ({asset.Path}) at level {level}, past its last level {asset.MaxLevel}: restored at level {asset.MaxLevel}");
             restored.Add((record, level - beyond, beyond));
         }
         return restored;
