@@ -25,18 +25,19 @@ public static class Wiring
     }
 
     // A builder wires the same way every time, so its first tree tells: the enemies, coins and
-    // damage numbers placed on every hit are not walked again. Keyed by the method, as a lambda that
-    // captures is a new delegate each time it is registered; cleared with the world.
-    private static readonly HashSet<MethodInfo> checkedBuilders = new();
+    // damage numbers placed on every hit are not walked again. Keyed by the template's or scene's
+    // name, not the delegate: a lambda that captures is a new delegate each time it is registered,
+    // and one lambda can build many templates, each of which is checked. Cleared with the world.
+    private static readonly HashSet<string> checkedBuilds = new();
 
-    /// <summary>How many builders this world has checked: one per builder method at most.</summary>
-    internal static int CheckedBuilderCount => checkedBuilders.Count;
+    /// <summary>How many templates and scenes this world has checked: each once at most.</summary>
+    internal static int CheckedBuildCount => checkedBuilds.Count;
 
-    /// <summary>Checks the first tree each builder makes; in debug builds, of every scene and placed template.</summary>
+    /// <summary>Checks the first tree each template or scene builds; in debug builds only.</summary>
     [System.Diagnostics.Conditional("DEBUG")]
     internal static void CheckBuilt(IEnumerable<GameObject> roots, string what, Delegate builder)
     {
-        if (!checkedBuilders.Add(builder.Method)) return;
+        if (!checkedBuilds.Add(what)) return;
         foreach (var root in roots)
             foreach (var line in FindUnset(root))
                 Log.Error($"{what}, built by {BuilderName(builder)}: {line}");
@@ -52,7 +53,7 @@ public static class Wiring
         return $"{type?.Name}.{name}";
     }
 
-    internal static void Reset() => checkedBuilders.Clear();
+    internal static void Reset() => checkedBuilds.Clear();
 
     private static void Collect(GameObject go, List<string> found)
     {

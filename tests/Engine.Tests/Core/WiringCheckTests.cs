@@ -21,28 +21,30 @@ public class WiringCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_builder_that_captures_is_checked_once_a_world_however_often_it_is_registered()
+    public void Each_template_and_scene_is_checked_once_a_world_though_one_lambda_builds_them_all()
     {
         for (int world = 1; world <= 3; world++)
         {
             GameLoop.Initialize();
             for (int i = 0; i < 4; i++)
             {
-                // Each registration makes a new delegate of the same builder.
+                // One lambda, a new delegate at each registration, four templates; each placed twice.
                 string name = "Needy " + i;
                 Templates.Register(name, () => new GameObject(name).AddComponent<Needy>().GameObject);
+                Templates.Instantiate(name);
                 Templates.Instantiate(name);
             }
             SceneManager.Register("Scene", () => new GameObject("In scene").AddComponent<Needy>());
             SceneManager.LoadSceneAsync("Scene");
             GameLoop.Step(1f / 60f);
 #if DEBUG
-            Assert.Equal(2, Wiring.CheckedBuilderCount);
-            Assert.Equal(2 * world, reported.Count);
+            Assert.Equal(5, Wiring.CheckedBuildCount);
+            Assert.Equal(5 * world, reported.Count);
 #endif
         }
 #if DEBUG
-        Assert.Equal(3, reported.Count(line => line.StartsWith("template 'Needy 0'", StringComparison.Ordinal)));
+        for (int i = 0; i < 4; i++)
+            Assert.Equal(3, reported.Count(line => line.StartsWith($"template 'Needy {i}'", StringComparison.Ordinal)));
         Assert.Contains("'Needy 0': Needy.partner is not set", reported[0]);
 #endif
     }
