@@ -17,6 +17,7 @@ public static class Input
     private static readonly bool[] cancel = new bool[MaxFingers];
     private static readonly Touch[] touches = new Touch[MaxFingers];
     private static readonly Queue<(bool down, Vector2 at)>[] reports = CreateQueues();
+    private static readonly Queue<(int finger, Vector2 at)> queuedTaps = new();
 
     public static int TouchCount { get; private set; }
     public static Touch GetTouch(int index) => touches[index];
@@ -43,11 +44,13 @@ public static class Input
         reports[finger].Enqueue((isDown, screenPosition));
     }
 
-    /// <summary>Press and release a finger at a point: down in the next frame, up in the one after.</summary>
+    /// <summary>
+    /// Press and release a finger at a point: down in the first frame the finger is free (up, with
+    /// nothing reported for it), up in the one after. So a scripted tap never cuts into a press.
+    /// </summary>
     public static void Tap(Vector2 screenPosition, int finger = 0)
     {
-        SetFinger(finger, true, screenPosition);
-        SetFinger(finger, false, screenPosition);
+        if ((uint)finger < MaxFingers) queuedTaps.Enqueue((finger, screenPosition));
     }
 
     /// <summary>Where the pointer hovers from the coming frame on; null when it has left the screen.</summary>
@@ -55,9 +58,10 @@ public static class Input
 
     public static void AddScroll(float amount) => pendingScroll += amount;
 
-    /// <summary>Cancels every finger that is down and forgets what was reported for them (the window lost focus).</summary>
+    /// <summary>Cancels every finger that is down and forgets what was reported or tapped for them (the window lost focus).</summary>
     public static void CancelAll()
     {
+        queuedTaps.Clear();
         for (int i = 0; i < MaxFingers; i++)
         {
             reports[i].Clear();
@@ -69,6 +73,12 @@ public static class Input
     {
         ScrollDelta = pendingScroll;
         pendingScroll = 0;
+        if (queuedTaps.TryPeek(out var tap) && !down[tap.finger] && !wasDown[tap.finger] && reports[tap.finger].Count == 0)
+        {
+            queuedTaps.Dequeue();
+            SetFinger(tap.finger, true, tap.at);
+            SetFinger(tap.finger, false, tap.at);
+        }
         int n = 0;
         for (int i = 0; i < MaxFingers; i++)
         {
@@ -116,6 +126,7 @@ public static class Input
         Array.Clear(down); Array.Clear(wasDown); Array.Clear(cancel);
         Array.Clear(position); Array.Clear(lastPosition);
         foreach (var queue in reports) queue.Clear();
+        queuedTaps.Clear();
         TouchCount = 0;
         ScrollDelta = pendingScroll = 0;
         PointerPosition = null;

@@ -63,4 +63,16 @@ public class FingerReportTests
         Input.CancelAll();
         Assert.Equal(new[] { "0:Canceled@300", "-" }, new[] { Frame(), Frame() });
     }
+
+    [Fact]
+    public void A_scripted_tap_waits_for_a_held_finger_to_be_released()
+    {
+        Input.SetFinger(0, true, A);
+        Assert.Equal("0:Began@100", Frame());
+        Input.Tap(new Vector2(500, 0));
+        Input.SetFinger(0, true, B);
+        Assert.Equal("0:Moved@300", Frame());
+        Input.SetFinger(0, false, default);
+        Assert.Equal(new[] { "0:Ended@300", "0:Began@500", "0:Ended@500", "-" }, new[] { Frame(), Frame(), Frame(), Frame() });
+    }
 }
