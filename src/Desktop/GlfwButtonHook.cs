@@ -20,29 +20,40 @@ internal static unsafe class GlfwButtonHook
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
     private static readonly List<ButtonChange> heard = new(16);
 
-    private static bool installed;
+    // The window our callback sits on; a window opened anew carries raylib's own again.
+    private static IntPtr hookedWindow;
+
+    // Raylib's exports whose addresses must be where the file's symbol table puts them before any
+    // address worked out from that table is called.
+    private static readonly string[] landmarks = ["InitWindow", "CloseWindow", "GetWindowHandle", "IsMouseButtonDown", "GetMousePosition"];
 
     /// <summary>Puts the hook in after the window has opened; false (and a reason) where it cannot.</summary>
     public static bool TryInstall(out string reason)
     {
         reason = "";
-        if (installed) return true;
         if (!OperatingSystem.IsLinux()) { reason = "only done on Linux"; return false; }
+        var window = (IntPtr)Raylib.GetWindowHandle();
+        if (window == IntPtr.Zero) { reason = "no window is open"; return false; }
+        if (window == hookedWindow) return true;
         try
         {
             var path = LoadedLibraryPath("libraylib.so");
             if (path == null) { reason = "raylib's library is not among the loaded ones"; return false; }
-            var symbols = ElfFunctions.Read(path, "InitWindow", "MouseButtonCallback", "glfwGetCurrentContext", "glfwSetMouseButtonCallback");
-            if (symbols.Count < 4) { reason = "raylib's library carries no GLFW symbols"; return false; }
+            var symbols = ElfFunctions.Read(path, [.. landmarks, "MouseButtonCallback", "glfwSetMouseButtonCallback"]);
+            if (symbols.Count < landmarks.Length + 2) { reason = "raylib's library carries no GLFW symbols"; return false; }
             var library = NativeLibrary.Load(path);
-            // Where the library was loaded, from a function it does export.
+            // Where the library was loaded, from a function it does export; the other landmarks tell
+            // that the file read is the one loaded, so the addresses below are the functions named.
             long origin = (long)NativeLibrary.GetExport(library, "InitWindow") - (long)symbols["InitWindow"];
-            var getCurrentContext = (delegate* unmanaged[Cdecl]<IntPtr>)(origin + (long)symbols["glfwGetCurrentContext"]);
+            foreach (var name in landmarks)
+                if ((long)NativeLibrary.GetExport(library, name) != origin + (long)symbols[name])
+                {
+                    reason = "raylib's library on disk is not the one loaded";
+                    return false;
+                }
             var setButtonCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(origin + (long)symbols["glfwSetMouseButtonCallback"]);
             var expected = (IntPtr)(origin + (long)symbols["MouseButtonCallback"]);
 
-            var window = getCurrentContext();
-            if (window == IntPtr.Zero) { reason = "no window is open"; return false; }
             delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> ours = &OnButton;
             var previous = setButtonCallback(window, (IntPtr)ours);
             if (previous != expected)
@@ -53,7 +64,7 @@ internal static unsafe class GlfwButtonHook
                 return false;
             }
             raylibCallback = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
-            installed = true;
+            hookedWindow = window;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException
