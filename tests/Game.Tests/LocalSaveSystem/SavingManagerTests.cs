@@ -517,6 +517,30 @@ public class SavingManagerRetryTests : SaveFixture
     }
 
     [Fact]
+    public void A_background_save_that_breaks_in_an_unforeseen_way_fails_like_a_disk_and_the_next_save_still_writes()
+    {
+        TestWallet wallet = null!;
+        LoadScene("Consistency", () =>
+        {
+            new GameObject("SavingManager").AddComponent<SavingManager>();
+            wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
+        });
+        wallet.Gold = 5;
+        Manager().SaveData();
+        var read = Manager().readFile;
+        Manager().readFile = _ => throw new InvalidOperationException("unforeseen");
+        Manager().SaveDataInBackground();
+        Assert.True(SpinWait.SpinUntil(() => !Manager().IsWritingInBackground, TimeSpan.FromSeconds(10)));
+        Manager().readFile = read;
+
+        wallet.Gold = 99;
+        Manager().SaveData(); // the quit's save, say: it waits for the broken one and still writes
+        Assert.Equal(99.0, (double)Manager().LoadFromJSon("SaveFile")["player"]![Wallet]!["gold"]!);
+        Assert.Contains("unforeseen", Assert.Single(Logged, l => l.level == LogLevel.Error).message);
+        Assert.False(Manager().IsFailingToSave);
+    }
+
+    [Fact]
     public void The_temporary_file_of_a_killed_save_is_removed_when_the_game_starts()
     {
         var leftover = Path.Combine(SavingManager.GetDataFolderPath(), ".SaveFile.json.31337.tmp");

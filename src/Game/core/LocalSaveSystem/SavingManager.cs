@@ -105,10 +105,14 @@ public sealed class SavingManager : Singleton<SavingManager>
     private void FinishWriting()
     {
         if (writing == null) return;
-        // Let go first: a write that broke in an unforeseen way is reported once, not at every save after it.
         var done = writing;
         writing = null;
-        Finish(done.GetAwaiter().GetResult());
+        // A write that broke in a way it does not know of is a failed save like the others: said
+        // once and tried again, never thrown into the save or load that waited for it.
+        SaveWrite.Outcome outcome;
+        try { outcome = done.GetAwaiter().GetResult(); }
+        catch (Exception e) { outcome = new SaveWrite.Outcome(e, null); }
+        Finish(outcome);
     }
 
     private void Finish(SaveWrite.Outcome outcome)
@@ -183,7 +187,11 @@ public sealed class SavingManager : Singleton<SavingManager>
     /// counts as none, so the game starts from defaults and the next save writes a fresh file.
     /// Throws when whether there is a file, or what it holds, cannot be known.
     /// </summary>
-    public JObject LoadFromJSon(string saveFile) => Read(saveFile).contents?.Document ?? new JObject();
+    public JObject LoadFromJSon(string saveFile)
+    {
+        FinishWriting();
+        return Read(saveFile).contents?.Document ?? new JObject();
+    }
 
     private (SaveFileContents? contents, byte[]? bytes) Read(string saveFile)
     {
@@ -195,6 +203,7 @@ public sealed class SavingManager : Singleton<SavingManager>
     /// <summary>Replaces <paramref name="saveFile"/>".json" with <paramref name="state"/>; the old file stays whole until the new one is complete.</summary>
     public void SaveAsJSon(string saveFile, JObject state)
     {
+        FinishWriting(); // one writer of the file at a time
         Directory.CreateDirectory(GetDataFolderPath());
         AtomicFile.WriteAllText(GetPathFromFileName(saveFile), SaveFileText.Write(state));
     }
