@@ -59,7 +59,8 @@ public static class Display
             Environment.Exit(1);
             return 0;
         };
-        var install = Marshal.GetDelegateForFunctionPointer<XSetIOErrorHandler>(NativeLibrary.GetExport(x11, "XSetIOErrorHandler"));
+        var install = Marshal.GetDelegateForFunctionPointer<XSetIOErrorHandler>(
+            NativeLibrary.GetExport(x11, "XSetIOErrorHandler"));
         install(Marshal.GetFunctionPointerForDelegate(whenLost));
     }
 

@@ -25,7 +25,8 @@ internal static unsafe class GlfwButtonHook
 
     // Raylib's exports whose addresses must be where the file's symbol table puts them before any
     // address worked out from that table is called.
-    private static readonly string[] landmarks = ["InitWindow", "CloseWindow", "GetWindowHandle", "IsMouseButtonDown", "GetMousePosition"];
+    private static readonly string[] landmarks =
+        ["InitWindow", "CloseWindow", "GetWindowHandle", "IsMouseButtonDown", "GetMousePosition"];
 
     /// <summary>Puts the hook in after the window has opened; false (and a reason) where it cannot.</summary>
     public static bool TryInstall(out string reason)
@@ -40,7 +41,11 @@ internal static unsafe class GlfwButtonHook
             var path = LoadedLibraryPath("libraylib.so");
             if (path == null) { reason = "raylib's library is not among the loaded ones"; return false; }
             var symbols = ElfFunctions.Read(path, [.. landmarks, "MouseButtonCallback", "glfwSetMouseButtonCallback"]);
-            if (symbols.Count < landmarks.Length + 2) { reason = "raylib's library carries no GLFW symbols"; return false; }
+            if (symbols.Count < landmarks.Length + 2)
+            {
+                reason = "raylib's library carries no GLFW symbols";
+                return false;
+            }
             var library = NativeLibrary.Load(path);
             // Where the library was loaded, from a function it does export; the other landmarks tell
             // that the file read is the one loaded, so the addresses below are the functions named.
@@ -51,7 +56,8 @@ internal static unsafe class GlfwButtonHook
                     reason = "raylib's library on disk is not the one loaded";
                     return false;
                 }
-            var setButtonCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(origin + (long)symbols["glfwSetMouseButtonCallback"]);
+            var setButtonCallback = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)(
+                origin + (long)symbols["glfwSetMouseButtonCallback"]);
             var expected = (IntPtr)(origin + (long)symbols["MouseButtonCallback"]);
 
             delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> ours = &OnButton;
@@ -106,7 +112,10 @@ internal static unsafe class GlfwButtonHook
         return null;
     }
 
-    /// <summary>The addresses, relative to the load origin, of named functions in a 64-bit ELF file's symbol table.</summary>
+    /// <summary>
+    /// The addresses, relative to the load origin, of named functions in a 64-bit ELF file's symbol
+    /// table.
+    /// </summary>
     private static class ElfFunctions
     {
         private const int SHT_SYMTAB = 2, STT_FUNC = 2, SYM_SIZE = 24, SECTION_SIZE = 64;
@@ -142,6 +151,7 @@ internal static unsafe class GlfwButtonHook
             return found;
         }
 
-        private static ulong U64(ReadOnlySpan<byte> bytes, int at) => BinaryPrimitives.ReadUInt64LittleEndian(bytes[at..]);
+        private static ulong U64(ReadOnlySpan<byte> bytes, int at)
+            => BinaryPrimitives.ReadUInt64LittleEndian(bytes[at..]);
     }
 }

@@ -92,7 +92,8 @@ public static class Program
         session.StopOnSignals();
         Display.WhenLost(() =>
         {
-            // Inside the frame's drawing, after its step: the game quits as closing the window would, save and report written.
+            // Inside the frame's drawing, after its step: the game quits as closing the window would,
+            // save and report written.
             Terminal.Error("the display was lost; the game quits");
             GameLoop.Quit();
             int code = session.Finish();

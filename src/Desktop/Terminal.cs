@@ -1,6 +1,9 @@
 namespace Brakmoor.Desktop;
 
-/// <summary>The program's own lines; a terminal that has gone (closed, hung up) takes them without stopping the quit.</summary>
+/// <summary>
+/// The program's own lines; a terminal that has gone (closed, hung up) takes them without stopping the
+/// quit.
+/// </summary>
 public static class Terminal
 {
     /// <summary>One line on the error stream, after "brakmoor: ".</summary>

@@ -58,7 +58,10 @@ public static class Input
 
     public static void AddScroll(float amount) => pendingScroll += amount;
 
-    /// <summary>Cancels every finger that is down and forgets what was reported or tapped for them (the window lost focus).</summary>
+    /// <summary>
+    /// Cancels every finger that is down and forgets what was reported or tapped for them (the window
+    /// lost focus).
+    /// </summary>
     public static void CancelAll()
     {
         queuedTaps.Clear();
@@ -73,7 +76,8 @@ public static class Input
     {
         ScrollDelta = pendingScroll;
         pendingScroll = 0;
-        if (queuedTaps.TryPeek(out var tap) && !down[tap.finger] && !wasDown[tap.finger] && reports[tap.finger].Count == 0)
+        if (queuedTaps.TryPeek(out var tap) && !down[tap.finger] && !wasDown[tap.finger]
+            && reports[tap.finger].Count == 0)
         {
             queuedTaps.Dequeue();
             SetFinger(tap.finger, true, tap.at);

@@ -66,7 +66,8 @@ public static class GameWorldReset
             foreach (var e in type.GetEvents(flags))
                 if (!fields.Exists(f => f.Name == e.Name))
                     throw new InvalidOperationException(
-                        $"The static event {type.FullName}.{e.Name} keeps its listeners where a new world cannot clear them; declare it as a plain event.");
+                        $"The static event {type.FullName}.{e.Name} keeps its listeners where a new world "
+                        + "cannot clear them; declare it as a plain event.");
             found.AddRange(fields);
         }
         return found.ToArray();

@@ -136,11 +136,15 @@ public sealed class MapDataManager : Singleton<MapDataManager>, IJsonSaveable
         // past what the region has, or a clear count past the box's, was never written by the game.
         int region = Read(entry, CURRENT_REGION_LEVEL, (t, k) => SaveState.Int(t, k, 1), currentRegionLevel);
         var regionSO = regionData.Count > 0 ? Levels.Clamped(regionData, region) : null;
-        int stage = Read(entry, CURRENT_STAGE_LEVEL, (t, k) => SaveState.Int(t, k, 1, regionSO?.GetMaxStageLevel() ?? int.MaxValue), currentStageLevel);
+        int stage = Read(entry, CURRENT_STAGE_LEVEL,
+            (t, k) => SaveState.Int(t, k, 1, regionSO?.GetMaxStageLevel() ?? int.MaxValue), currentStageLevel);
         // One past the stage's last group while the next stage fades in.
         int group = Read(entry, CURRENT_ENEMY_GROUP_LEVEL,
-            (t, k) => SaveState.Int(t, k, 1, regionSO == null ? int.MaxValue : regionSO.GetMaxEnemyGroupLevel(stage) + 1), currentEnemyGroupLevel);
-        int cleared = Read(entry, CLEAR_ENEMY_GROUP, (t, k) => SaveState.Int(t, k, 0, LargestClearCount()), currentClearedEnemyGroup);
+            (t, k) => SaveState.Int(t, k, 1,
+                regionSO == null ? int.MaxValue : regionSO.GetMaxEnemyGroupLevel(stage) + 1),
+            currentEnemyGroupLevel);
+        int cleared = Read(entry, CLEAR_ENEMY_GROUP,
+            (t, k) => SaveState.Int(t, k, 0, LargestClearCount()), currentClearedEnemyGroup);
         double gold = Read(entry, RANDOM_BOX_GOLD_REWARD, (t, k) => SaveState.Double(t, k), randomBoxGoldReward);
         float exp = Read(entry, RANDOM_BOX_EXP_REWARD, (t, k) => SaveState.Float(t, k), randomBoxEXPReward);
         currentRegionLevel = region;
@@ -155,7 +159,8 @@ public sealed class MapDataManager : Singleton<MapDataManager>, IJsonSaveable
     // there; the next clear spawns the box, unless it too ends a stage, which only a stage of one
     // group does: then runs of such clears have no end.
     private int LargestClearCount()
-        => regionData.Any(r => Enumerable.Range(1, r.GetMaxStageLevel()).Any(stage => r.GetMaxEnemyGroupLevel(stage) == 1))
+        => regionData.Any(r => Enumerable.Range(1, r.GetMaxStageLevel())
+                .Any(stage => r.GetMaxEnemyGroupLevel(stage) == 1))
             ? int.MaxValue : clearedGroupToSpawnRandomBox;
 
     private static T Read<T>(JObject entry, string key, Func<JToken, string, T> read, T current)

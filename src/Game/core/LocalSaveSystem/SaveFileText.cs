@@ -148,9 +148,15 @@ internal static class SaveFileText
 }
 
 /// <summary>A save document and the damage its reading took in its stride.</summary>
-/// <param name="TooDeep">Identifiers whose entries nested deeper than <see cref="SaveFileText.MaxEntryDepth"/>: null in the document.</param>
+/// <param name="TooDeep">
+/// Identifiers whose entries nested deeper than <see cref="SaveFileText.MaxEntryDepth"/>: null in the document.
+/// </param>
 /// <param name="Doubled">Every name written twice in one object (the last value is the one read).</param>
-internal sealed record SaveFileContents(JObject Document, IReadOnlyList<string> TooDeep, IReadOnlyList<DoubledName> Doubled);
+internal sealed record SaveFileContents(JObject Document, IReadOnlyList<string> TooDeep,
+    IReadOnlyList<DoubledName> Doubled);
 
-/// <summary>A name written twice: an entity's identifier, a component key in its entry, or a member (a path) in a component's state.</summary>
+/// <summary>
+/// A name written twice: an entity's identifier, a component key in its entry, or a member (a path) in
+/// a component's state.
+/// </summary>
 internal readonly record struct DoubledName(string Entity, string? Component, string? Member);

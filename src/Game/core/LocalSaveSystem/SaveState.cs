@@ -69,11 +69,13 @@ public static class SaveState
         foreach (var token in List(list))
         {
             // The damage told names the element by its identifier, where it has one.
-            var of = token is JObject named && named[idMember] is { Type: JTokenType.String } id ? $" in its {what} \"{id}\"" : $" in a {what}";
+            var of = token is JObject named && named[idMember] is { Type: JTokenType.String } id
+                ? $" in its {what} \"{id}\"" : $" in a {what}";
             JObject element;
             try { element = Object(token, of, all); }
             catch (InvalidDataException e) { throw new InvalidDataException($"A saved {what}: {e.Message}"); }
-            if (!element.TryGetValue(idMember, out var identifier)) throw new InvalidDataException($"A saved {what} has no \"{idMember}\".");
+            if (!element.TryGetValue(idMember, out var identifier))
+                throw new InvalidDataException($"A saved {what} has no \"{idMember}\".");
             yield return (Text(identifier, idMember), element);
         }
     }

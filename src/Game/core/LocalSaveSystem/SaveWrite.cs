@@ -10,7 +10,10 @@ namespace Brakmoor.LocalSaveSystem;
 internal sealed class SaveWrite(string path, Func<string, byte[]?> readFile,
     IReadOnlyList<(string identifier, JToken entry)> captures, IReadOnlyList<string> dropped)
 {
-    /// <summary>How a save ended: the failure that stopped it, and the warning for a file it found unreadable and moved aside.</summary>
+    /// <summary>
+    /// How a save ended: the failure that stopped it, and the warning for a file it found unreadable
+    /// and moved aside.
+    /// </summary>
     public readonly record struct Outcome(Exception? Failure, string? MovedAside);
 
     public IReadOnlyList<(string identifier, JToken entry)> Captures => captures;
@@ -50,7 +53,8 @@ internal sealed class SaveWrite(string path, Func<string, byte[]?> readFile,
     /// case it is moved aside (and the warning says where). Throws when whether there is a file, or
     /// what it holds, cannot be known.
     /// </summary>
-    public static (SaveFileContents? contents, byte[]? bytes, string? warning) ReadOrMoveAside(string path, Func<string, byte[]?> readFile)
+    public static (SaveFileContents? contents, byte[]? bytes, string? warning) ReadOrMoveAside(string path,
+        Func<string, byte[]?> readFile)
     {
         try
         {
@@ -61,7 +65,8 @@ internal sealed class SaveWrite(string path, Func<string, byte[]?> readFile,
         {
             var aside = SavingManager.AsidePath(path, "corrupt");
             File.Move(path, aside);
-            return (null, null, $"The save file could not be read ({Log.Printable(e.Message)}); it was moved to {aside} and the game starts from defaults.");
+            return (null, null, $"The save file could not be read ({Log.Printable(e.Message)}); "
+                                + $"it was moved to {aside} and the game starts from defaults.");
         }
     }
 }

@@ -26,7 +26,10 @@ public sealed class SaveableEntity : Component
     public IReadOnlyCollection<string> UnrestoredKeys
         => problems.Where(p => p.problem != UnknownKey).Select(p => p.key).Distinct().ToList();
 
-    /// <summary>Every key of the last restore that was not taken back as saved, with why (one line each, for the log).</summary>
+    /// <summary>
+    /// Every key of the last restore that was not taken back as saved, with why (one line each, for the
+    /// log).
+    /// </summary>
     public IReadOnlyList<(string key, string problem)> RestoreProblems => problems;
 
     private const string UnknownKey = "no component of this entity takes it; it is dropped at the next save";

@@ -122,7 +122,8 @@ public sealed class SavingManager : Singleton<SavingManager>
         if (outcome.Failure is { } e)
         {
             if (retry.Failed(e))
-                Log.Error($"Could not save the game to {GetPathFromFileName(SAVE_FILE_NAME)}; trying again, more slowly each time: {e.Message}");
+                Log.Error($"Could not save the game to {GetPathFromFileName(SAVE_FILE_NAME)}; "
+                          + $"trying again, more slowly each time: {e.Message}");
             return;
         }
         damagedEntriesKeptAside.Clear();
@@ -139,7 +140,8 @@ public sealed class SavingManager : Singleton<SavingManager>
         {
             // Never taken for a missing file: the player's progress may be right there.
             if (!holdSaves)
-                Log.Error($"Could not read the save file {GetPathFromFileName(SAVE_FILE_NAME)} (in {GetDataFolderPath()}): {Log.Printable(e.Message)}; "
+                Log.Error($"Could not read the save file {GetPathFromFileName(SAVE_FILE_NAME)} "
+                          + $"(in {GetDataFolderPath()}): {Log.Printable(e.Message)}; "
                           + "the game goes on without it and saves nothing until a later load reads it.");
             holdSaves = true;
             return;
@@ -168,15 +170,17 @@ public sealed class SavingManager : Singleton<SavingManager>
         {
             // Without the copy, saving would drop the state that could not be restored: hold saves instead.
             holdSaves = true;
-            Log.Error($"Part of the save could not be restored ({Log.Printable(problems[0].Where)} {Log.Printable(problems[0].Problem)}), and a copy of the file "
+            Log.Error($"Part of the save could not be restored ({Log.Printable(problems[0].Where)} "
+                      + $"{Log.Printable(problems[0].Problem)}), and a copy of the file "
                       + $"could not be kept aside ({e.Message}); not saving until a later load can keep one.");
             return;
         }
         foreach (var problem in problems.Take(LOGGED_PROBLEMS))
-            Log.Warning($"Save entry {Log.Printable(problem.Where)} {Log.Printable(problem.Problem)}; the file as it was is kept at {aside}.");
-        if (problems.Count > LOGGED_PROBLEMS)
-            Log.Warning($"{problems.Count - LOGGED_PROBLEMS} more save entries could not be restored or held damage, as those above; "
+            Log.Warning($"Save entry {Log.Printable(problem.Where)} {Log.Printable(problem.Problem)}; "
                         + $"the file as it was is kept at {aside}.");
+        if (problems.Count > LOGGED_PROBLEMS)
+            Log.Warning($"{problems.Count - LOGGED_PROBLEMS} more save entries could not be restored or held damage, "
+                        + $"as those above; the file as it was is kept at {aside}.");
         foreach (var problem in problems)
             if (problem.DroppedEntry != null) damagedEntriesKeptAside.Add(problem.DroppedEntry);
     }
@@ -231,18 +235,23 @@ public sealed class SavingManager : Singleton<SavingManager>
             var identifier = entity.UniqueIdentifier;
             if (!state.TryGetValue(identifier, out var entry)) continue;
             if (tooDeep.Contains(identifier))
-                problems.Add(new($"'{identifier}'", $"nests deeper than {SaveFileText.MaxEntryDepth} levels; its components keep their current state", null));
+                problems.Add(new($"'{identifier}'",
+                    $"nests deeper than {SaveFileText.MaxEntryDepth} levels; its components keep their current state",
+                    null));
             else if (entry is not JObject)
                 problems.Add(new($"'{identifier}'", $"is {entry?.Type}, not an object; its components keep their current state", null));
             else
             {
                 entity.RestoreFromJToken(entry);
-                foreach (var (key, problem) in entity.RestoreProblems) problems.Add(new($"'{identifier}' / '{key}'", problem, null));
+                foreach (var (key, problem) in entity.RestoreProblems)
+                    problems.Add(new($"'{identifier}' / '{key}'", problem, null));
             }
         }
         foreach (var identifier in contents.TooDeep)
             if (!presentIds.Contains(identifier))
-                problems.Add(new($"'{identifier}'", $"nests deeper than {SaveFileText.MaxEntryDepth} levels, and no entity of the game has it; it is dropped at the next save", identifier));
+                problems.Add(new($"'{identifier}'",
+                    $"nests deeper than {SaveFileText.MaxEntryDepth} levels, and no entity of the game has it; "
+                    + "it is dropped at the next save", identifier));
         foreach (var (identifier, entry) in state)
             if (entry is not JObject && !presentIds.Contains(identifier) && !tooDeep.Contains(identifier))
                 problems.Add(new($"'{identifier}'", $"is {entry?.Type}, not an object, and no entity of the game has it; it is dropped at the next save", identifier));
@@ -252,8 +261,10 @@ public sealed class SavingManager : Singleton<SavingManager>
     private static RestoreProblem DoubledProblem(DoubledName name) => name switch
     {
         { Component: null } => new($"'{name.Entity}'", "is written twice; the last one is read", null),
-        { Member: null } => new($"'{name.Entity}' / '{name.Component}'", "is written twice; the last one is read", null),
-        _ => new($"'{name.Entity}' / '{name.Component}'", $"has \"{name.Member}\" written twice; the last one is read", null),
+        { Member: null } => new($"'{name.Entity}' / '{name.Component}'",
+            "is written twice; the last one is read", null),
+        _ => new($"'{name.Entity}' / '{name.Component}'",
+            $"has \"{name.Member}\" written twice; the last one is read", null),
     };
 
     public static string GetDataFolderPath() => Path.Combine(Application.PersistentDataPath, SAVED_PATH_PREFIX);

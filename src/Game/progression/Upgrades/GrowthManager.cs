@@ -10,7 +10,8 @@ namespace Brakmoor.Upgrades;
 /// The player's EXP, level and stat points, and the growth upgrades the points buy; the growths
 /// are modifiers of the player's sheet on the same object.
 /// </summary>
-public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider, IJsonSaveable, IUpgradeManager<GrowthSO>
+public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider, IJsonSaveable,
+    IUpgradeManager<GrowthSO>
 {
     public const int GROWTH_POINTS_PER_LEVEL = 3;
 
@@ -136,12 +137,14 @@ public sealed class GrowthManager : Singleton<GrowthManager>, IModifierProvider,
         var entry = SaveState.Object(state, EXP_POINTS, CURRENT_PLAYER_LEVEL, STAT_POINTS, GROWTH_DATA);
         // Read everything first: a state that fails part way must leave the manager as it was.
         float? exp = SaveState.Member(entry, EXP_POINTS) is { } e ? SaveState.Float(e, EXP_POINTS) : null;
-        int? level = SaveState.Member(entry, CURRENT_PLAYER_LEVEL) is { } l ? SaveState.Int(l, CURRENT_PLAYER_LEVEL) : null;
+        int? level = SaveState.Member(entry, CURRENT_PLAYER_LEVEL) is { } l
+            ? SaveState.Int(l, CURRENT_PLAYER_LEVEL) : null;
         // The end of the EXP curve is the highest level there is; a save from before the curve was
         // shortened keeps the rest of its progress there.
         if (level > ExpProgress.MaxLevel)
         {
-            SaveState.Damaged($"holds \"{CURRENT_PLAYER_LEVEL}\" {level}, past the end of the EXP curve: restored at level {ExpProgress.MaxLevel}");
+            SaveState.Damaged($"holds \"{CURRENT_PLAYER_LEVEL}\" {level}, past the end of the EXP curve: "
+                              + $"restored at level {ExpProgress.MaxLevel}");
             level = ExpProgress.MaxLevel;
         }
         int? points = SaveState.Member(entry, STAT_POINTS) is { } p ? SaveState.Int(p, STAT_POINTS) : null;

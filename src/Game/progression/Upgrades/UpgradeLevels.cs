@@ -50,7 +50,8 @@ internal static class UpgradeLevels
             int level = SaveState.Int(levelToken, levelKey);
             int beyond = Math.Max(0, level - asset.MaxLevel);
             if (beyond > 0)
-                SaveState.Damaged($"holds {kind} \"{id}\" ({asset.Path}) at level {level}, past its last level {asset.MaxLevel}: restored at level {asset.MaxLevel}");
+                SaveState.Damaged($"holds {kind} \"{id}\" ({asset.Path}) at level {level}, "
+                                  + $"past its last level {asset.MaxLevel}: restored at level {asset.MaxLevel}");
             restored.Add((record, level - beyond, beyond));
         }
         return restored;
