@@ -20,6 +20,8 @@ public static class OwnFile
     {
         // A FIFO with no reader fails at once instead of holding the game.
         using var handle = Open(path, Posix.WriteOnly | Posix.Create | Posix.Append | Posix.NonBlock, FileMode.Append, FileAccess.Write);
+        // A FIFO with a reader opens; what is written to it never reaches the log, so it is dropped.
+        if (!IsRegular(handle)) throw new IOException($"{path} is not a regular file; nothing was appended to it.");
         var bytes = Encoding.UTF8.GetBytes(text);
         // With O_APPEND the system writes at the end whatever offset is given.
         RandomAccess.Write(handle, bytes, RandomAccess.GetLength(handle));
@@ -70,6 +72,16 @@ public static class OwnFile
             if (error != Posix.Loop || attempt > 0) throw Posix.OpenFailed(path, error);
             ReplaceLink(path);
         }
+    }
+
+    private static bool IsRegular(SafeFileHandle handle)
+    {
+        if (Posix.Supported)
+            return Posix.Status(handle, out int error) is { } status ? status.Kind == Posix.FileStatus.Regular
+                : throw new IOException($"Could not look at an open file: {Posix.ErrorText(error)}", error);
+        // Elsewhere a pipe or a device is told by being unseekable.
+        try { RandomAccess.GetLength(handle); return true; }
+        catch (NotSupportedException) { return false; }
     }
 
     private static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;
