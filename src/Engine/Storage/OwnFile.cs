@@ -21,7 +21,7 @@ public static class OwnFile
         // A FIFO with no reader fails at once instead of holding the game.
         using var handle = Open(path, Posix.WriteOnly | Posix.Create | Posix.Append | Posix.NonBlock, FileMode.Append, FileAccess.Write);
         // A FIFO with a reader opens; what is written to it never reaches the log, so it is dropped.
-        if (!IsRegular(handle)) throw new IOException($"{path} is not a regular file; nothing was appended to it.");
+        if (!IsRegular(handle, path)) throw new IOException($"{path} is not a regular file; nothing was appended to it.");
         var bytes = Encoding.UTF8.GetBytes(text);
         // With O_APPEND the system writes at the end whatever offset is given.
         RandomAccess.Write(handle, bytes, RandomAccess.GetLength(handle));
@@ -41,7 +41,7 @@ public static class OwnFile
             if (opened == null)
             {
                 if (error is Posix.NoEntry or Posix.Loop) return null;
-                throw Posix.OpenFailed(path, error);
+                throw Posix.Failure(path, error);
             }
             handle = opened;
         }
@@ -69,16 +69,17 @@ public static class OwnFile
             var handle = Posix.Open(path, flags | Posix.NoFollow, out int error);
             if (handle != null) return handle;
             // One link is replaced; a second one at once is someone racing the game for the name.
-            if (error != Posix.Loop || attempt > 0) throw Posix.OpenFailed(path, error);
+            if (error != Posix.Loop || attempt > 0) throw Posix.Failure(path, error);
             ReplaceLink(path);
         }
     }
 
-    private static bool IsRegular(SafeFileHandle handle)
+    private static bool IsRegular(SafeFileHandle handle, string path)
     {
         if (Posix.Supported)
-            return Posix.Status(handle, out int error) is { } status ? status.Kind == Posix.FileStatus.Regular
-                : throw new IOException($"Could not look at an open file: {Posix.ErrorText(error)}", error);
+            return Posix.Status(handle, out int error) is { } status
+                ? status.Kind == Posix.FileStatus.Regular
+                : throw Posix.Failure(path, error);
         // Elsewhere a pipe or a device is told by being unseekable.
         try { RandomAccess.GetLength(handle); return true; }
         catch (NotSupportedException) { return false; }

@@ -64,7 +64,15 @@ internal static class Posix
         return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
     }
 
-    internal static IOException OpenFailed(string path, int error) => new($"Could not open {path}: {ErrorText(error)}", error);
+    /// <summary>
+    /// What a failed call on <paramref name="path"/> throws: <see cref="UnauthorizedAccessException"/>
+    /// when permission is refused, so callers can tell it from other failures, else <see cref="IOException"/>.
+    /// </summary>
+    internal static Exception Failure(string path, int error)
+    {
+        var message = $"{path}: {ErrorText(error)}";
+        return error is AccessDenied or NotPermitted ? new UnauthorizedAccessException(message) : new IOException(message, error);
+    }
 
     internal static string ErrorText(int error) => Marshal.GetPInvokeErrorMessage(error);
 
