@@ -29,7 +29,8 @@ public static class OwnFile
 
     /// <summary>
     /// The first <paramref name="maxBytes"/> bytes of <paramref name="path"/> as UTF-8 text; null
-    /// when there is no file or a link stands at its name (which is not followed).
+    /// when there is no file or a link stands at its name, which is not followed but removed, so the
+    /// file the caller writes next is its own.
     /// </summary>
     public static string? ReadStart(string path, int maxBytes)
     {
@@ -40,14 +41,17 @@ public static class OwnFile
             var opened = Posix.Open(path, Posix.ReadOnly | Posix.NoFollow | Posix.NonBlock, out int error);
             if (opened == null)
             {
-                if (error is Posix.NoEntry or Posix.Loop) return null;
-                throw Posix.Failure(path, error);
+                if (error == Posix.NoEntry) return null;
+                if (error != Posix.Loop) throw Posix.Failure(path, error);
+                if (IsLink(path)) ReplaceLink(path);
+                return null;
             }
             handle = opened;
         }
         else
         {
-            if (IsLink(path) || !File.Exists(path)) return null;
+            if (IsLink(path)) ReplaceLink(path);
+            if (!File.Exists(path)) return null;
             handle = File.OpenHandle(path);
         }
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
