@@ -32,7 +32,10 @@ public class AutosaveBenchmark
         GameLoop.Run(60f);
     }
 
-    /// <summary>Starts the game on the loop set up and taps into the farm; throws when an hour of game time does not get it there.</summary>
+    /// <summary>
+    /// Starts the game on the loop set up and taps into the farm; throws when an hour of game time
+    /// does not get it there.
+    /// </summary>
     internal static void StartInFarm()
     {
         GameSetup.Start();

@@ -177,10 +177,14 @@ public sealed class ChildProcessTests : IDisposable
         const string kept = """{ "musicVolume": 0.25, "theirs": 1 }""";
         Directory.CreateDirectory(DataDir);
         File.WriteAllText(settings, kept);
-        using (var chown = Process.Start("/usr/bin/chown", ["-R", $"{OrdinaryUserFactAttribute.User}:{OrdinaryUserFactAttribute.User}", folder]))
-            chown.WaitForExit();
+        var user = $"{OrdinaryUserFactAttribute.User}:{OrdinaryUserFactAttribute.User}";
+        using (var chown = Process.Start("/usr/bin/chown", ["-R", user, folder])) chown.WaitForExit();
         File.SetUnixFileMode(settings, UnixFileMode.None);
-        var home = new Dictionary<string, string?> { ["HOME"] = folder, ["XDG_CACHE_HOME"] = Path.Combine(folder, "cache") };
+        var home = new Dictionary<string, string?>
+        {
+            ["HOME"] = folder,
+            ["XDG_CACHE_HOME"] = Path.Combine(folder, "cache"),
+        };
 
         var (code, _, stderr) = Finish(Start(true, home, "--headless", "--seconds", "5", "--data-dir", DataDir));
 

@@ -21,7 +21,8 @@ public static class OwnFile
         // A FIFO with no reader fails at once instead of holding the game.
         using var handle = Open(path, Posix.WriteOnly | Posix.Create | Posix.Append | Posix.NonBlock, FileMode.Append, FileAccess.Write);
         // A FIFO with a reader opens; what is written to it never reaches the log, so it is dropped.
-        if (!IsRegular(handle, path)) throw new IOException($"{path} is not a regular file; nothing was appended to it.");
+        if (!IsRegular(handle, path))
+            throw new IOException($"{path} is not a regular file; nothing was appended to it.");
         var bytes = Encoding.UTF8.GetBytes(text);
         // With O_APPEND the system writes at the end whatever offset is given.
         RandomAccess.Write(handle, bytes, RandomAccess.GetLength(handle));

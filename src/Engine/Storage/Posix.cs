@@ -71,7 +71,9 @@ internal static class Posix
     internal static Exception Failure(string path, int error)
     {
         var message = $"{path}: {ErrorText(error)}";
-        return error is AccessDenied or NotPermitted ? new UnauthorizedAccessException(message) : new IOException(message, error);
+        return error is AccessDenied or NotPermitted
+            ? new UnauthorizedAccessException(message)
+            : new IOException(message, error);
     }
 
     internal static string ErrorText(int error) => Marshal.GetPInvokeErrorMessage(error);

@@ -36,8 +36,8 @@ public static class SameFile
     {
         if (a == null || b == null) return a == b;
         if (Posix.Identity(a) is { } x && Posix.Identity(b) is { } y) return x == y;
-        var (textA, textB) = (Path.TrimEndingDirectorySeparator(Resolved(a)), Path.TrimEndingDirectorySeparator(Resolved(b)));
-        return string.Equals(textA, textB, PathText);
+        return string.Equals(Path.TrimEndingDirectorySeparator(Resolved(a)),
+            Path.TrimEndingDirectorySeparator(Resolved(b)), PathText);
     }
 
     // The target a chain of links at the path's own name ends at; the path itself when it is none.

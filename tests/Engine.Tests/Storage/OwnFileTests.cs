@@ -97,7 +97,8 @@ public sealed class OwnFileTests : IDisposable
         Assert.NotEqual(id, fromLink);
         Assert.Equal(id, File.ReadAllText(secret));
         Assert.Equal(fromLink, File.ReadAllText(file)); // the link was replaced by the game's own file
-        Assert.Contains(file, Assert.Single(logged, l => l.level == LogLevel.Warning && l.message.Contains("was a link")).message);
+        var warning = Assert.Single(logged, l => l.level == LogLevel.Warning && l.message.Contains("was a link"));
+        Assert.Contains(file, warning.message);
 
         File.Delete(file);
         MakeFifo(file);

@@ -83,7 +83,7 @@ public sealed class StorageWriteTests : IDisposable
     [Theory]
     [InlineData("no permission")]
     [InlineData("a read error")]
-    public void A_settings_file_that_cannot_be_read_is_never_overwritten_and_its_values_are_kept_once_it_reads(string fault)
+    public void A_settings_file_that_cannot_be_read_is_never_overwritten_and_is_taken_once_it_reads(string fault)
     {
         const string onDisk = """{ "volume": 1, "music": 0.5, "language": "fr" }""";
         File.WriteAllText(Settings, onDisk);
