@@ -7,7 +7,8 @@ using Brakmoor.LocalSaveSystem;
 namespace Brakmoor.Bench;
 
 /// <summary>
-/// What one autosave costs the frame it falls in: <see cref="SavingManager.SaveData"/> of the real
+/// What one whole save costs, as every save moment but the autosave writes it in its frame
+/// (<see cref="SavingManager.SaveData"/>; an autosave runs only its capture in the frame): the real
 /// game in the farming scene, on a data folder on this machine's disk (the file re-read, every
 /// entity captured, the text written to a temporary file, flushed to the disk and moved over the
 /// save), beside one ordinary farming frame for scale.
@@ -26,12 +27,21 @@ public class AutosaveBenchmark
             "brakmoor-autosave-bench-" + Guid.NewGuid().ToString("N"));
         GameLoop.Initialize(new HeadlessRenderBackend());
         Application.PersistentDataPath = data;
+        StartInFarm();
+        // A minute of play, so the save holds what a playing session's does.
+        GameLoop.Run(60f);
+    }
+
+    /// <summary>
+    /// Starts the game on the loop set up and taps into the farm; throws when an hour of game time
+    /// does not get it there.
+    /// </summary>
+    internal static void StartInFarm()
+    {
         GameSetup.Start();
         Step(() => GameManager.Instance.Exists() && GameManager.Instance!.CanStartGame);
         GameManager.Instance!.OnTabBackground();
         Step(() => GameManager.Instance!.IsStartGame && !GameManager.Instance.IsSwitchingScene);
-        // A minute of play, so the save holds what a playing session's does.
-        GameLoop.Run(60f);
     }
 
     private static void Step(Func<bool> until)

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Brakmoor.Core;
-using Brakmoor.Data;
 using Brakmoor.Engine;
 using Brakmoor.LocalSaveSystem;
 using Newtonsoft.Json.Linq;
@@ -30,10 +28,7 @@ public static class AutosaveCost
         {
             GameLoop.Initialize(new BenchBackend { WantsDrawList = false });
             Application.PersistentDataPath = data;
-            GameSetup.Start();
-            while (!(GameManager.Instance.Exists() && GameManager.Instance!.CanStartGame)) GameLoop.Step(Frame);
-            GameManager.Instance!.OnTabBackground();
-            while (!GameManager.Instance.IsStartGame || GameManager.Instance.IsSwitchingScene) GameLoop.Step(Frame);
+            AutosaveBenchmark.StartInFarm();
             GameLoop.Run(10f, Frame);
 
             var saving = SavingManager.Instance!;

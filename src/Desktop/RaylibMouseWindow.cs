@@ -13,7 +13,7 @@ public sealed class RaylibMouseWindow : IMouseWindow
     {
         hooked = GlfwButtonHook.TryInstall(out var reason);
         if (!hooked && OperatingSystem.IsLinux())
-            Console.Error.WriteLine($"brakmoor: a click that is over within one frame may be missed ({reason})");
+            Terminal.Error($"a click that is over within one frame may be missed ({reason})");
     }
 
     public void TakeButtonChanges(List<ButtonChange> into)

@@ -169,6 +169,31 @@ public sealed class ChildProcessTests : IDisposable
         Assert.True((double)JObject.Parse(File.ReadAllText(report))["progress"]!["gold"]! >= 12345d);
     }
 
+    [OrdinaryUserFact]
+    public void A_settings_file_the_player_may_not_read_is_left_as_it_is_with_one_warning()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var settings = Path.Combine(DataDir, KeyValueStore.FileName);
+        const string kept = """{ "musicVolume": 0.25, "theirs": 1 }""";
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(settings, kept);
+        var user = $"{OrdinaryUserFactAttribute.User}:{OrdinaryUserFactAttribute.User}";
+        using (var chown = Process.Start("/usr/bin/chown", ["-R", user, folder])) chown.WaitForExit();
+        File.SetUnixFileMode(settings, UnixFileMode.None);
+        var home = new Dictionary<string, string?>
+        {
+            ["HOME"] = folder,
+            ["XDG_CACHE_HOME"] = Path.Combine(folder, "cache"),
+        };
+
+        var (code, _, stderr) = Finish(Start(true, home, "--headless", "--seconds", "5", "--data-dir", DataDir));
+
+        Assert.True(code == 0, stderr);
+        Assert.Contains(settings, Assert.Single(stderr.Split('\n'), l => l.StartsWith("[warn]")));
+        Assert.Equal(kept, File.ReadAllText(settings));
+        Assert.Equal(UnixFileMode.None, File.GetUnixFileMode(settings));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":97")]

@@ -53,10 +53,8 @@ public static class Application
         {
             if (deviceId != null) return deviceId;
             var file = Path.Combine(PersistentDataPath, DeviceIdFileName);
-            // A first start killed while it wrote the identifier left its temporary file; a folder
-            // that cannot be listed still lets the file be read by its name.
-            try { AtomicFile.RemoveStaleTemporaries(file); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            // A first start killed while it wrote the identifier left its temporary file.
+            AtomicFile.RemoveStaleTemporaries(file);
             try
             {
                 // An identifier is 32 characters; more is not one, however much the file holds.

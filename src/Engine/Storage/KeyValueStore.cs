@@ -16,6 +16,16 @@ public static class KeyValueStore
     private static JObject? data;
     private static bool dirty;
     private static WriteRetry retry = new();
+    // Set while the file could not be read (the disk, not what it holds): writing then would
+    // replace the player's settings with defaults.
+    private static bool unread;
+    // Keys this run set or deleted, which win over the file's once it reads.
+    private static readonly HashSet<string> changed = new();
+    private static bool deletedAll;
+
+    // How the file's bytes are had: null when there is none. A seam, so tests can hand the store
+    // the errors a file system gives an ordinary user.
+    internal static Func<string, byte[]?> readFile = path => RegularFile.ReadIfPresent(path, MaxBytes);
 
     private static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
@@ -24,25 +34,68 @@ public static class KeyValueStore
         get
         {
             if (data != null) return data;
-            data = new JObject();
             AtomicFile.RemoveStaleTemporaries(FilePath);
-            try
+            try { data = Read(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (RegularFile.ReadIfPresent(FilePath, MaxBytes) is { } bytes)
-                    data = JObject.Parse(new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true).ReadToEnd());
-            }
-            catch (Exception e)
-            {
-                Log.Warning($"Settings file unreadable, starting from defaults: {e.Message}");
+                unread = true;
                 data = new JObject();
+                Log.Warning($"Could not read the settings file {FilePath}, starting from defaults; "
+                            + $"no settings are written until a later read of it succeeds: {e.Message}");
             }
             return data;
         }
     }
 
+    // The file's keys; none when there is no file, or it holds damage or is not a regular file of a
+    // sane size. Throws when it cannot be read.
+    private static JObject Read()
+    {
+        try
+        {
+            if (readFile(FilePath) is not { } bytes) return new JObject();
+            var text = new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true).ReadToEnd();
+            return JObject.Parse(text);
+        }
+        catch (Exception e) when (e is not (IOException or UnauthorizedAccessException))
+        {
+            Log.Warning($"Settings file unreadable, starting from defaults: {e.Message}");
+            return new JObject();
+        }
+    }
+
+    // The file that could not be read, tried again before a write: once it reads, its values are
+    // taken for the keys this run left alone. False while it still cannot be read.
+    private static bool ReadAgain()
+    {
+        JObject file;
+        try { file = Read(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            retry.Failed(e); // said once, when it was first not read
+            return false;
+        }
+        if (!deletedAll)
+            foreach (var (key, value) in file)
+                if (!changed.Contains(key)) data![key] = value;
+        unread = false;
+        retry.Succeeded();
+        return true;
+    }
+
     public static bool HasKey(string key) => Data.ContainsKey(key);
-    public static void DeleteKey(string key) { if (Data.Remove(key)) dirty = true; }
-    public static void DeleteAll() { Data.RemoveAll(); dirty = true; }
+    public static void DeleteKey(string key)
+    {
+        changed.Add(key);
+        if (Data.Remove(key)) dirty = true;
+    }
+
+    public static void DeleteAll()
+    {
+        deletedAll = true;
+        Data.RemoveAll();
+        dirty = true;
+    }
 
     public static float GetFloat(string key, float defaultValue = 0f)
         => Data.TryGetValue(key, out var t) && t.Type is JTokenType.Float or JTokenType.Integer ? t.Value<float>() : defaultValue;
@@ -59,6 +112,7 @@ public static class KeyValueStore
 
     private static void Set(string key, JToken value)
     {
+        changed.Add(key);
         if (Data.TryGetValue(key, out var old) && JToken.DeepEquals(old, value)) return;
         Data[key] = value;
         dirty = true;
@@ -68,6 +122,7 @@ public static class KeyValueStore
     public static void Save()
     {
         if (!dirty || data == null) return;
+        if (unread && !ReadAgain()) return;
         try
         {
             AtomicFile.WriteAllText(FilePath, data.ToString(Formatting.Indented));
@@ -86,6 +141,14 @@ public static class KeyValueStore
         if (retry.IsDue) Save();
     }
 
-    internal static void Reset() { data = null; dirty = false; retry = new WriteRetry(); }
+    internal static void Reset()
+    {
+        data = null;
+        dirty = false;
+        retry = new WriteRetry();
+        unread = false;
+        changed.Clear();
+        deletedAll = false;
+    }
     internal static string Describe() => string.Create(CultureInfo.InvariantCulture, $"{Data.Count} keys");
 }

@@ -20,6 +20,9 @@ public static class OwnFile
     {
         // A FIFO with no reader fails at once instead of holding the game.
         using var handle = Open(path, Posix.WriteOnly | Posix.Create | Posix.Append | Posix.NonBlock, FileMode.Append, FileAccess.Write);
+        // A FIFO with a reader opens; what is written to it never reaches the log, so it is dropped.
+        if (!IsRegular(handle, path))
+            throw new IOException($"{path} is not a regular file; nothing was appended to it.");
         var bytes = Encoding.UTF8.GetBytes(text);
         // With O_APPEND the system writes at the end whatever offset is given.
         RandomAccess.Write(handle, bytes, RandomAccess.GetLength(handle));
@@ -27,7 +30,8 @@ public static class OwnFile
 
     /// <summary>
     /// The first <paramref name="maxBytes"/> bytes of <paramref name="path"/> as UTF-8 text; null
-    /// when there is no file or a link stands at its name (which is not followed).
+    /// when there is no file or a link stands at its name, which is not followed but removed, so the
+    /// file the caller writes next is its own.
     /// </summary>
     public static string? ReadStart(string path, int maxBytes)
     {
@@ -38,14 +42,17 @@ public static class OwnFile
             var opened = Posix.Open(path, Posix.ReadOnly | Posix.NoFollow | Posix.NonBlock, out int error);
             if (opened == null)
             {
-                if (error is Posix.NoEntry or Posix.Loop) return null;
-                throw Posix.OpenFailed(path, error);
+                if (error == Posix.NoEntry) return null;
+                if (error != Posix.Loop) throw Posix.Failure(path, error);
+                if (IsLink(path)) ReplaceLink(path);
+                return null;
             }
             handle = opened;
         }
         else
         {
-            if (IsLink(path) || !File.Exists(path)) return null;
+            if (IsLink(path)) ReplaceLink(path);
+            if (!File.Exists(path)) return null;
             handle = File.OpenHandle(path);
         }
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
@@ -67,9 +74,20 @@ public static class OwnFile
             var handle = Posix.Open(path, flags | Posix.NoFollow, out int error);
             if (handle != null) return handle;
             // One link is replaced; a second one at once is someone racing the game for the name.
-            if (error != Posix.Loop || attempt > 0) throw Posix.OpenFailed(path, error);
+            if (error != Posix.Loop || attempt > 0) throw Posix.Failure(path, error);
             ReplaceLink(path);
         }
+    }
+
+    private static bool IsRegular(SafeFileHandle handle, string path)
+    {
+        if (Posix.Supported)
+            return Posix.Status(handle, out int error) is { } status
+                ? status.Kind == Posix.FileStatus.Regular
+                : throw Posix.Failure(path, error);
+        // Elsewhere a pipe or a device is told by being unseekable.
+        try { RandomAccess.GetLength(handle); return true; }
+        catch (NotSupportedException) { return false; }
     }
 
     private static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;

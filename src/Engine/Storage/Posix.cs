@@ -6,7 +6,8 @@ namespace Brakmoor.Engine;
 /// <summary>
 /// The few Linux calls .NET does not offer: opening without following a link or blocking, locking
 /// a folder, what kind of file a name holds, its size, device and inode. Elsewhere (or where the C
-/// library lacks one) <see cref="Supported"/> is false and callers take the managed way.
+/// library lacks statx or the system refuses it) <see cref="Supported"/> is false and callers take
+/// the managed way.
 /// </summary>
 internal static class Posix
 {
@@ -27,7 +28,15 @@ internal static class Posix
 
     internal static bool Supported { get; } = OperatingSystem.IsLinux()
         && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.X86 or Architecture.Arm64 or Architecture.Arm
-        && NativeLibrary.TryLoad(LibC, out _);
+        && NativeLibrary.TryLoad(LibC, out _)
+        && StatxWorks();
+
+    // A C library older than glibc 2.28 lacks statx, and a sandbox may refuse it (ENOSYS).
+    private static bool StatxWorks()
+    {
+        try { return StatxRaw(AtCurrentFolder, "/", 0, StatxTypeSizeAndInode, new byte[256]) == 0; }
+        catch (EntryPointNotFoundException) { return false; }
+    }
 
     [DllImport(LibC, EntryPoint = "open", SetLastError = true)]
     private static extern int OpenRaw([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
@@ -55,7 +64,17 @@ internal static class Posix
         return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
     }
 
-    internal static IOException OpenFailed(string path, int error) => new($"Could not open {path}: {ErrorText(error)}", error);
+    /// <summary>
+    /// What a failed call on <paramref name="path"/> throws: <see cref="UnauthorizedAccessException"/>
+    /// when permission is refused, so callers can tell it from other failures, else <see cref="IOException"/>.
+    /// </summary>
+    internal static Exception Failure(string path, int error)
+    {
+        var message = $"{path}: {ErrorText(error)}";
+        return error is AccessDenied or NotPermitted
+            ? new UnauthorizedAccessException(message)
+            : new IOException(message, error);
+    }
 
     internal static string ErrorText(int error) => Marshal.GetPInvokeErrorMessage(error);
 
@@ -97,8 +116,7 @@ internal static class Posix
     internal static (ulong Device, ulong Inode)? Identity(string path)
     {
         if (!Supported) return null;
-        try { return Status(path, out _) is { } status ? (status.Device, status.Inode) : null; }
-        catch (EntryPointNotFoundException) { return null; }
+        return Status(path, out _) is { } status ? (status.Device, status.Inode) : null;
     }
 
     /// <summary>The path with every link in it resolved; null when it does not exist.</summary>

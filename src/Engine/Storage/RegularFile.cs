@@ -51,7 +51,7 @@ public static class RegularFile
             // Non-blocking, in case a FIFO took the name since: opening it then returns at once.
             using var handle = Posix.Open(path, Posix.ReadOnly | Posix.NonBlock, out error);
             if (handle == null) return NoneOrThrow(path, error);
-            if (Posix.Status(handle, out error) is not { } opened) throw Failure(path, error);
+            if (Posix.Status(handle, out error) is not { } opened) throw Posix.Failure(path, error);
             if (!Check(opened, path, maxBytes)) return null;
             return ReadAll(handle, path, maxBytes);
         }
@@ -76,13 +76,7 @@ public static class RegularFile
         {
             if (error is Posix.NoEntry or Posix.NotAFolder) return null;
             if (error is Posix.NoDeviceOrAddress or Posix.NoDevice) throw NotAFile(path, "a special file");
-            throw Failure(path, error);
-        }
-
-        private static Exception Failure(string path, int error)
-        {
-            var message = $"{path}: {Posix.ErrorText(error)}";
-            return error is Posix.AccessDenied or Posix.NotPermitted ? new UnauthorizedAccessException(message) : new IOException(message, error);
+            throw Posix.Failure(path, error);
         }
     }
 

@@ -8,13 +8,19 @@ namespace Brakmoor.Engine;
 /// </summary>
 public static class SameFile
 {
+    // How path text is compared where the files cannot be asked: Windows and macOS name files
+    // ignoring case by default.
+    internal static StringComparison PathText = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        ? StringComparison.OrdinalIgnoreCase
+        : StringComparison.Ordinal;
+
     /// <summary>True when <paramref name="path"/> and <paramref name="other"/> name one file.</summary>
     public static bool Is(string path, string other)
     {
         path = FinalTarget(path);
         other = FinalTarget(other);
         if (Posix.Identity(path) is { } a && Posix.Identity(other) is { } b) return a == b;
-        return Path.GetFileName(path) == Path.GetFileName(other)
+        return string.Equals(Path.GetFileName(path), Path.GetFileName(other), PathText)
                && SameFolder(Path.GetDirectoryName(path), Path.GetDirectoryName(other));
     }
 
@@ -30,7 +36,8 @@ public static class SameFile
     {
         if (a == null || b == null) return a == b;
         if (Posix.Identity(a) is { } x && Posix.Identity(b) is { } y) return x == y;
-        return Path.TrimEndingDirectorySeparator(Resolved(a)) == Path.TrimEndingDirectorySeparator(Resolved(b));
+        return string.Equals(Path.TrimEndingDirectorySeparator(Resolved(a)),
+            Path.TrimEndingDirectorySeparator(Resolved(b)), PathText);
     }
 
     // The target a chain of links at the path's own name ends at; the path itself when it is none.

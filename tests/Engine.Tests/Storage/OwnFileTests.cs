@@ -55,12 +55,19 @@ public sealed class OwnFileTests : IDisposable
         Assert.Single(logged, l => l.level == LogLevel.Warning && l.message.Contains("was a link"));
     }
 
-    [Fact]
-    public void An_append_to_a_fifo_with_no_reader_fails_at_once_instead_of_waiting()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_append_to_a_fifo_fails_at_once_with_an_io_error_and_writes_nothing(bool readerOpen)
     {
         var log = Path.Combine(Folder, "analytics.jsonl");
         MakeFifo(log);
+        // Non-blocking, so opening the reader does not wait for a writer.
+        using var reader = readerOpen ? Posix.Open(log, Posix.ReadOnly | Posix.NonBlock, out _) : null;
+        Assert.True(readerOpen == (reader != null));
+
         Assert.IsType<IOException>(WithinTenSeconds(() => OwnFile.AppendText(log, "one\n")));
+        if (reader != null) Assert.Equal(0, new FileStream(reader, FileAccess.Read, bufferSize: 0).Read(new byte[16]));
     }
 
     // Runs on a thread of its own, so a call that blocks fails the test instead of holding it; what it threw, or null.
@@ -90,6 +97,8 @@ public sealed class OwnFileTests : IDisposable
         Assert.NotEqual(id, fromLink);
         Assert.Equal(id, File.ReadAllText(secret));
         Assert.Equal(fromLink, File.ReadAllText(file)); // the link was replaced by the game's own file
+        var warning = Assert.Single(logged, l => l.level == LogLevel.Warning && l.message.Contains("was a link"));
+        Assert.Contains(file, warning.message);
 
         File.Delete(file);
         MakeFifo(file);

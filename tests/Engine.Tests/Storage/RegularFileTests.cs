@@ -68,4 +68,18 @@ public sealed class RegularFileTests : IDisposable
         Assert.Contains(At("loop"), e.Message);
         Assert.Throws<IOException>(() => RegularFile.ReadIfPresent(Path.Combine(At("loop"), "SaveFile.json"), 10));
     }
+
+    // Root is never refused permission, so the error numbers an ordinary user gets are handed in.
+    [Theory]
+    [InlineData(Posix.AccessDenied, typeof(UnauthorizedAccessException))]
+    [InlineData(Posix.NotPermitted, typeof(UnauthorizedAccessException))]
+    [InlineData(5, typeof(IOException))] // EIO, a read error
+    [InlineData(Posix.Loop, typeof(IOException))]
+    public void A_refused_permission_is_told_from_other_failures(int error, Type thrown)
+    {
+        var e = Posix.Failure(At("SaveFile.json"), error);
+        Assert.IsType(thrown, e);
+        Assert.StartsWith(At("SaveFile.json") + ": ", e.Message);
+        if (e is IOException) Assert.Equal(error, e.HResult);
+    }
 }

@@ -22,7 +22,13 @@ public sealed class SameFileTests : IDisposable
         File.WriteAllText(Path.Combine(root, "out", "other.json"), "{}");
     }
 
-    public void Dispose() => Directory.Delete(root, true);
+    private readonly StringComparison pathText = SameFile.PathText;
+
+    public void Dispose()
+    {
+        SameFile.PathText = pathText;
+        Directory.Delete(root, true);
+    }
 
     private string Settings => Path.Combine(root, "data", "settings.json");
     private string Saves => Path.Combine(root, "data", "Data");
@@ -56,4 +62,19 @@ public sealed class SameFileTests : IDisposable
     [InlineData("out/other.json", false)]
     public void A_path_lies_in_the_save_folder_by_where_it_leads(string path, bool within)
         => Assert.Equal(within, SameFile.IsWithin(Path.Combine(root, path), Saves));
+
+    // Paths to nothing yet, so only their text can be compared; the comparison is the one of
+    // Linux (case counts) or of Windows and macOS (it does not).
+    [Theory]
+    [InlineData(StringComparison.Ordinal, false)]
+    [InlineData(StringComparison.OrdinalIgnoreCase, true)]
+    public void Where_the_file_cannot_be_asked_case_counts_as_the_system_counts_it(StringComparison system, bool same)
+    {
+        SameFile.PathText = system;
+        var report = Path.Combine(root, "not-yet", "Report.json");
+        Assert.Equal(same, SameFile.Is(report, Path.Combine(root, "NOT-YET", "report.json")));
+        Assert.Equal(same, SameFile.IsWithin(report, Path.Combine(root, "Not-Yet")));
+        Assert.True(SameFile.Is(report, report));
+        Assert.False(SameFile.Is(report, Path.Combine(root, "not-yet", "Other.json")));
+    }
 }

@@ -1,4 +1,5 @@
 using Brakmoor.Engine;
+using Newtonsoft.Json.Linq;
 
 namespace Brakmoor.Engine.Tests.Storage;
 
@@ -9,6 +10,7 @@ public sealed class StorageWriteTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "brakmoor-storage-" + Guid.NewGuid().ToString("N"));
     private readonly List<(LogLevel level, string message)> logged = new();
     private readonly Action<LogLevel, string> previousSink = Log.Sink;
+    private readonly Func<string, byte[]?> realRead = KeyValueStore.readFile;
 
     public StorageWriteTests()
     {
@@ -21,6 +23,7 @@ public sealed class StorageWriteTests : IDisposable
     public void Dispose()
     {
         Log.Sink = previousSink;
+        KeyValueStore.readFile = realRead;
         Directory.Delete(folder, true);
     }
 
@@ -75,6 +78,34 @@ public sealed class StorageWriteTests : IDisposable
         Assert.Contains("\"volume\": 3", File.ReadAllText(Settings));
         Assert.Single(logged, l => l.message.Contains("Could not write settings"));
         Assert.Empty(Directory.GetFiles(folder, ".settings.json.*"));
+    }
+
+    [Theory]
+    [InlineData("no permission")]
+    [InlineData("a read error")]
+    public void A_settings_file_that_cannot_be_read_is_never_overwritten_and_is_taken_once_it_reads(string fault)
+    {
+        const string onDisk = """{ "volume": 1, "music": 0.5, "language": "fr" }""";
+        File.WriteAllText(Settings, onDisk);
+        KeyValueStore.readFile = _ => throw (fault == "no permission"
+            ? new UnauthorizedAccessException($"{Settings}: Permission denied")
+            : new IOException($"{Settings}: Input/output error", 5));
+
+        Assert.Equal(7, KeyValueStore.GetInt("volume", 7));
+        KeyValueStore.SetInt("volume", 3);
+        KeyValueStore.DeleteKey("music");
+        GameLoop.Run((float)WriteRetry.LongestPauseSeconds * 3, Frame);
+        Assert.Equal(onDisk, File.ReadAllText(Settings));
+
+        KeyValueStore.readFile = realRead;
+        GameLoop.Run((float)WriteRetry.LongestPauseSeconds + 1, Frame);
+        // This run's changes win; what it left alone is the file's.
+        var written = JObject.Parse(File.ReadAllText(Settings));
+        Assert.Equal(JObject.Parse("""{ "volume": 3, "language": "fr" }"""), written, JToken.EqualityComparer);
+        Assert.Equal("fr", KeyValueStore.GetString("language"));
+        var warning = Assert.Single(logged);
+        Assert.Equal(LogLevel.Warning, warning.level);
+        Assert.Contains(Settings, warning.message);
     }
 
     [Fact]
