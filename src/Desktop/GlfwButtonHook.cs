@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 using Raylib_cs;
 
 namespace Brakmoor.Desktop;
@@ -120,27 +121,30 @@ internal static unsafe class GlfwButtonHook
     {
         private const int SHT_SYMTAB = 2, STT_FUNC = 2, SYM_SIZE = 24, SECTION_SIZE = 64;
 
+        // Only the header, the section table and the symbol and string tables are read: a tenth of
+        // the library, at the window's start.
         public static Dictionary<string, ulong> Read(string path, params string[] names)
         {
-            var elf = File.ReadAllBytes(path);
-            var span = elf.AsSpan();
-            if (elf.Length < 64 || !span[..4].SequenceEqual("\u007fELF"u8) || elf[4] != 2 || elf[5] != 1)
+            using var file = File.OpenHandle(path);
+            var header = ReadAt(file, 0, 64);
+            if (!header.AsSpan(0, 4).SequenceEqual("\u007fELF"u8) || header[4] != 2 || header[5] != 1)
                 throw new InvalidDataException("not a 64-bit little-endian ELF file");
-            long sectionTable = (long)U64(span, 0x28);
-            int count = BinaryPrimitives.ReadUInt16LittleEndian(span[0x3C..]);
+            long sectionTable = (long)U64(header, 0x28);
+            int count = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3C));
+            var sections = ReadAt(file, sectionTable, (long)count * SECTION_SIZE);
             var wanted = names.Select(n => (name: n, bytes: System.Text.Encoding.ASCII.GetBytes(n))).ToArray();
             var found = new Dictionary<string, ulong>();
             for (int s = 0; s < count; s++)
             {
-                var section = span.Slice(checked((int)(sectionTable + s * SECTION_SIZE)), SECTION_SIZE);
+                var section = sections.AsSpan(s * SECTION_SIZE, SECTION_SIZE);
                 if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != SHT_SYMTAB) continue;
-                var symbols = span.Slice(checked((int)U64(section, 0x18)), checked((int)U64(section, 0x20)));
+                var symbols = ReadAt(file, (long)U64(section, 0x18), (long)U64(section, 0x20));
                 int link = (int)BinaryPrimitives.ReadUInt32LittleEndian(section[0x28..]);
-                var strings = span.Slice(checked((int)(sectionTable + link * SECTION_SIZE)), SECTION_SIZE);
-                var table = span.Slice(checked((int)U64(strings, 0x18)), checked((int)U64(strings, 0x20)));
+                var strings = sections.AsSpan(checked(link * SECTION_SIZE), SECTION_SIZE);
+                var table = ReadAt(file, (long)U64(strings, 0x18), (long)U64(strings, 0x20)).AsSpan();
                 for (int i = 0; i + SYM_SIZE <= symbols.Length; i += SYM_SIZE)
                 {
-                    var symbol = symbols.Slice(i, SYM_SIZE);
+                    var symbol = symbols.AsSpan(i, SYM_SIZE);
                     if ((symbol[4] & 0xF) != STT_FUNC) continue;
                     var name = table[(int)BinaryPrimitives.ReadUInt32LittleEndian(symbol)..];
                     name = name[..name.IndexOf((byte)0)];
@@ -149,6 +153,16 @@ internal static unsafe class GlfwButtonHook
                 }
             }
             return found;
+        }
+
+        private static byte[] ReadAt(SafeFileHandle file, long offset, long length)
+        {
+            if (offset < 0 || length < 0 || offset + length > RandomAccess.GetLength(file))
+                throw new InvalidDataException("a table lies outside the file");
+            var bytes = new byte[checked((int)length)];
+            if (RandomAccess.Read(file, bytes, offset) != bytes.Length)
+                throw new InvalidDataException("the file was cut short");
+            return bytes;
         }
 
         private static ulong U64(ReadOnlySpan<byte> bytes, int at)
