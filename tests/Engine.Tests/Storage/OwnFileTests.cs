@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Brakmoor.Engine;
+using Brakmoor.Tests;
 
 namespace Brakmoor.Engine.Tests.Storage;
 
@@ -28,13 +28,6 @@ public sealed class OwnFileTests : IDisposable
     private string Folder => Path.Combine(root, "data");
     private string Outside => Path.Combine(root, "elsewhere");
 
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", path);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -61,7 +54,7 @@ public sealed class OwnFileTests : IDisposable
     public void An_append_to_a_fifo_fails_at_once_with_an_io_error_and_writes_nothing(bool readerOpen)
     {
         var log = Path.Combine(Folder, "analytics.jsonl");
-        MakeFifo(log);
+        SpecialFiles.MakeFifo(log);
         // Non-blocking, so opening the reader does not wait for a writer.
         using var reader = readerOpen ? Posix.Open(log, Posix.ReadOnly | Posix.NonBlock, out _) : null;
         Assert.True(readerOpen == (reader != null));
@@ -101,7 +94,7 @@ public sealed class OwnFileTests : IDisposable
         Assert.Contains(file, warning.message);
 
         File.Delete(file);
-        MakeFifo(file);
+        SpecialFiles.MakeFifo(file);
         Application.PersistentDataPath = Folder; // a new start
         string? fromFifo = null;
         Assert.Null(WithinTenSeconds(() => fromFifo = Application.DeviceUniqueIdentifier));

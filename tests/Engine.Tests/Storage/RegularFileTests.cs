@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brakmoor.Engine;
+using Brakmoor.Tests;
 
 namespace Brakmoor.Engine.Tests.Storage;
 
@@ -51,7 +52,7 @@ public sealed class RegularFileTests : IDisposable
     public void A_fifo_or_a_link_to_a_device_is_refused_at_once()
     {
         if (!OperatingSystem.IsLinux()) return;
-        using (var mkfifo = Process.Start("mkfifo", At("fifo"))) mkfifo.WaitForExit();
+        SpecialFiles.MakeFifo(At("fifo"));
         File.CreateSymbolicLink(At("zero"), "/dev/zero");
         var clock = Stopwatch.StartNew();
         Assert.Contains("a FIFO", Assert.Throws<InvalidDataException>(() => RegularFile.ReadIfPresent(At("fifo"), 1 << 20)).Message);

@@ -1,4 +1,5 @@
 using Brakmoor.Engine;
+using Brakmoor.Tests;
 using Newtonsoft.Json.Linq;
 
 namespace Brakmoor.Engine.Tests.Storage;
@@ -112,7 +113,7 @@ public sealed class StorageWriteTests : IDisposable
     public void A_fifo_at_the_settings_name_gives_defaults_at_once_and_the_next_write_replaces_it()
     {
         if (!OperatingSystem.IsLinux()) return;
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Settings)) mkfifo.WaitForExit();
+        SpecialFiles.MakeFifo(Settings);
         Assert.Equal(7, KeyValueStore.GetInt("volume", 7));
         Assert.Contains(logged, l => l.level == LogLevel.Warning && l.message.Contains("not a regular file"));
         KeyValueStore.SetInt("volume", 3);

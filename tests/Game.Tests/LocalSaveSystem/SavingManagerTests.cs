@@ -1,5 +1,6 @@
 using Brakmoor.Engine;
 using Brakmoor.LocalSaveSystem;
+using Brakmoor.Tests;
 using Newtonsoft.Json.Linq;
 
 namespace Brakmoor.Game.Tests.LocalSaveSystem;
@@ -412,7 +413,7 @@ public class SavingManagerDiskTests : SaveFixture
         switch (what)
         {
             case "a FIFO":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", SavePath)) mkfifo.WaitForExit();
+                SpecialFiles.MakeFifo(SavePath);
                 break;
             case "a link to a device":
                 File.CreateSymbolicLink(SavePath, "/dev/zero");
