@@ -28,6 +28,18 @@ public abstract class SaveFixture : IDisposable
 
     protected static string Lines(params string[] lines) => string.Join(Environment.NewLine, lines);
 
+    /// <summary>Loads the game's scene with a saving manager and one entity, "player", holding a wallet: that wallet.</summary>
+    private protected static TestWallet LoadWallet()
+    {
+        TestWallet wallet = null!;
+        LoadScene("Consistency", () =>
+        {
+            new GameObject("SavingManager").AddComponent<SavingManager>();
+            wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
+        });
+        return wallet;
+    }
+
     /// <summary>Builds and loads a scene, then steps once so its objects are awake and started.</summary>
     protected static void LoadScene(string name, Action builder)
     {

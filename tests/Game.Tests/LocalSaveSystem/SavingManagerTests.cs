@@ -316,11 +316,7 @@ public class SavingManagerDiskTests : SaveFixture
     private const string Text = "{\"player\":{\"" + Wallet + "\":{\"gold\":500.0,\"level\":9,\"hp\":1.0}}}";
     private TestWallet wallet = null!;
 
-    private void LoadGame() => LoadScene("Consistency", () =>
-    {
-        new GameObject("SavingManager").AddComponent<SavingManager>();
-        wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
-    });
+    private void LoadGame() => wallet = LoadWallet();
 
     // What an ordinary user is told where the folder or the file cannot be opened (root is never
     // refused, so these come through the seam), and what root gets too.
@@ -446,12 +442,7 @@ public class SavingManagerRetryTests : SaveFixture
     [Fact]
     public void A_save_that_fails_is_logged_once_tried_again_more_slowly_and_then_saves_the_latest_state()
     {
-        TestWallet wallet = null!;
-        LoadScene("Consistency", () =>
-        {
-            new GameObject("SavingManager").AddComponent<SavingManager>();
-            wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
-        });
+        var wallet = LoadWallet();
         Directory.CreateDirectory(SavePath); // a folder where the file should be
         wallet.Gold = 5;
         Manager().SaveData();
@@ -473,12 +464,7 @@ public class SavingManagerRetryTests : SaveFixture
     [Fact]
     public void A_background_save_writes_its_capture_and_a_load_or_save_after_it_waits_for_it()
     {
-        TestWallet wallet = null!;
-        LoadScene("Consistency", () =>
-        {
-            new GameObject("SavingManager").AddComponent<SavingManager>();
-            wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
-        });
+        var wallet = LoadWallet();
         wallet.Gold = 5;
         Manager().SaveDataInBackground();
         wallet.Gold = 6; // after the capture: not part of that save
@@ -496,12 +482,7 @@ public class SavingManagerRetryTests : SaveFixture
     [Fact]
     public void A_background_save_that_fails_is_told_on_the_main_thread_and_tried_again()
     {
-        TestWallet wallet = null!;
-        LoadScene("Consistency", () =>
-        {
-            new GameObject("SavingManager").AddComponent<SavingManager>();
-            wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
-        });
+        var wallet = LoadWallet();
         Directory.CreateDirectory(SavePath);
         wallet.Gold = 5;
         Manager().SaveDataInBackground();
@@ -520,12 +501,7 @@ public class SavingManagerRetryTests : SaveFixture
     [Fact]
     public void A_background_save_that_breaks_in_an_unforeseen_way_fails_like_a_disk_and_the_next_save_still_writes()
     {
-        TestWallet wallet = null!;
-        LoadScene("Consistency", () =>
-        {
-            new GameObject("SavingManager").AddComponent<SavingManager>();
-            wallet = Entity("player", typeof(TestWallet)).GetComponent<TestWallet>()!;
-        });
+        var wallet = LoadWallet();
         wallet.Gold = 5;
         Manager().SaveData();
         var read = Manager().readFile;
